@@ -1,0 +1,90 @@
+namespace Host.Tests.Math;
+
+public class HostTextTests
+{
+    [Theory]
+    [InlineData("", 1234567.8f, "1234568")]
+    [InlineData("", 0.1f, "0.1")]
+    [InlineData("", 2f, "2")]
+    [InlineData("", -2.5f, "-2.5")]
+    [InlineData("", 1f / 3f, "0.3333333")]
+    [InlineData("", 0f, "0")]
+    [InlineData("", 12345678f, "1.234568E+07")]
+    [InlineData("de-DE", 1.5f, "1,5")]
+    [InlineData("de-DE", 2f, "2")]
+    [InlineData("de-DE", -0.125f, "-0,125")]
+    [InlineData("de-DE", 1234567.8f, "1234568")]
+    public void FloatUsesSevenSignificantDigitsInCurrentCulture(string culture, float value, string expected)
+    {
+        using var scope = new CultureScope(culture);
+
+        Assert.Equal(expected, HostText.Float(value));
+    }
+
+    [Fact]
+    public void FloatWritesNegativeZeroWithoutSign()
+    {
+        using var scope = new CultureScope("");
+
+        Assert.Equal("0", HostText.Float(-0f));
+        Assert.Equal("0", HostText.Float(-1f * 0f));
+    }
+
+    [Theory]
+    [InlineData("", "1.5", 1.5f)]
+    [InlineData("", "-2", -2f)]
+    [InlineData("", "1,000.25", 1000.25f)]
+    [InlineData("", "1e3", 1000f)]
+    [InlineData("", " 3.25 ", 3.25f)]
+    [InlineData("de-DE", "1,5", 1.5f)]
+    [InlineData("de-DE", "1.000,5", 1000.5f)]
+    public void TryParseFloatReadsCurrentCulture(string culture, string text, float expected)
+    {
+        using var scope = new CultureScope(culture);
+
+        Assert.True(HostText.TryParseFloat(text, out float value));
+        Assert.Equal(expected, value);
+        Assert.Equal(expected, HostText.ParseFloat(text));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("abc")]
+    [InlineData("1.5.5")]
+    [InlineData("-")]
+    public void TryParseFloatRejectsBadText(string? text)
+    {
+        using var scope = new CultureScope("");
+
+        Assert.False(HostText.TryParseFloat(text, out _));
+    }
+
+    [Fact]
+    public void ParseFloatThrowsFormatExceptionOnBadText()
+    {
+        using var scope = new CultureScope("");
+
+        Assert.Throws<FormatException>(() => HostText.ParseFloat("twelve"));
+        Assert.Throws<FormatException>(() => HostText.ParseFloat(""));
+    }
+
+    [Fact]
+    public void ParseFloatOfHugeTextGivesInfinity()
+    {
+        using var scope = new CultureScope("");
+
+        Assert.Equal(float.PositiveInfinity, HostText.ParseFloat("1e40"));
+        Assert.Equal(float.NegativeInfinity, HostText.ParseFloat("-1e40"));
+    }
+
+    [Fact]
+    public void BoolAndIntTexts()
+    {
+        using var scope = new CultureScope("de-DE");
+
+        Assert.Equal("True", HostText.Bool(true));
+        Assert.Equal("False", HostText.Bool(false));
+        Assert.Equal("-1234567", HostText.Int(-1234567));
+    }
+}
