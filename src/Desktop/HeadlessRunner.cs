@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Host;
+
+namespace Desktop;
+
+/// <summary>Runs the loop without a window at a fixed frame time (scripts, tests, host benchmarks).</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(AppOptions options, HostEngine engine)
+    {
+        var frames = options.Frames ?? (options.Bench ? 600 : 60);
+        var hostTimes = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.Step(FrameSeconds);
+            hostTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        if (options.Bench)
+        {
+            Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, frames, hostTimes, null));
+        }
+        return 0;
+    }
+}

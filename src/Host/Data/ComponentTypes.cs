@@ -1,0 +1,98 @@
+using System.Reflection;
+
+namespace Host;
+
+/// <summary>Finds component classes by the name a scene file gives (short name, or full name when short names clash).</summary>
+public static class ComponentTypes
+{
+    private static readonly object Gate = new();
+    private static readonly HashSet<Assembly> Scanned = new();
+    private static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
+    private static bool _defaultsLoaded;
+
+    public static void Register(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (!Scanned.Add(assembly))
+            {
+                return;
+            }
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException ex)
+            {
+                types = ex.Types.Where(t => t is not null).ToArray()!;
+            }
+            foreach (var t in types)
+            {
+                if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                {
+                    Add(t.Name, t);
+                    if (t.FullName is { } full && full != t.Name)
+                    {
+                        Add(full, t);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The type for a name, or null; <paramref name="problem"/> says why when null.</summary>
+    public static Type? Find(string name, out string problem)
+    {
+        EnsureDefaults();
+        lock (Gate)
+        {
+            problem = "";
+            if (!ByName.TryGetValue(name, out var list) || list.Count == 0)
+            {
+                problem = $"unknown component type '{name}'";
+                return null;
+            }
+            if (list.Count > 1)
+            {
+                problem = $"component type '{name}' is ambiguous ({string.Join(", ", list.Select(t => t.FullName))}); use the full name";
+                return null;
+            }
+            return list[0];
+        }
+    }
+
+    private static void Add(string name, Type t)
+    {
+        if (!ByName.TryGetValue(name, out var list))
+        {
+            list = new List<Type>();
+            ByName[name] = list;
+        }
+        if (!list.Contains(t))
+        {
+            list.Add(t);
+        }
+    }
+
+    private static void EnsureDefaults()
+    {
+        if (_defaultsLoaded)
+        {
+            return;
+        }
+        _defaultsLoaded = true;
+        Register(typeof(Component).Assembly);
+        // The app's own components live in the Lessons assembly when it ships beside the host.
+        try
+        {
+            Register(Assembly.Load("Lessons"));
+        }
+        catch (IOException)
+        {
+        }
+        catch (BadImageFormatException)
+        {
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+
+namespace Host;
+
+/// <summary>
+/// Loads the app's shared content once: named resources from content/resources/*.json
+/// ({"materials": {"Materials/BlueMatte": {...}}}) and program names from content/shaders/*.shaders.json.
+/// </summary>
+public static class ContentLibrary
+{
+    private static readonly object Gate = new();
+    private static string? _loadedFrom;
+
+    public static void EnsureLoaded()
+    {
+        lock (Gate)
+        {
+            var root = Path.GetFullPath(ContentPaths.Root);
+            if (_loadedFrom == root)
+            {
+                return;
+            }
+            _loadedFrom = root;
+            foreach (var name in ShaderManifest.ReadAll().Keys)
+            {
+                Shader.Register(name);
+            }
+            LoadResources();
+        }
+    }
+
+    private static void LoadResources()
+    {
+        if (!Directory.Exists(ContentPaths.Resources))
+        {
+            return;
+        }
+        foreach (var file in Directory.GetFiles(ContentPaths.Resources, "*.json").Order(StringComparer.Ordinal))
+        {
+            var display = "resources/" + Path.GetFileName(file);
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                if (!doc.RootElement.TryGetProperty("materials", out var materials) || materials.ValueKind != JsonValueKind.Object)
+                {
+                    continue;
+                }
+                var values = new ValueReader(new SceneIds());
+                foreach (var m in materials.EnumerateObject())
+                {
+                    try
+                    {
+                        var material = MaterialReader.Read(m.Value, values);
+                        material.Name = m.Name;
+                        Resources.Register(m.Name, material);
+                    }
+                    catch (FormatException ex)
+                    {
+                        HostLog.Error($"{display}: material '{m.Name}': {ex.Message}");
+                    }
+                }
+            }
+            catch (Exception ex) when (ex is JsonException or IOException)
+            {
+                HostLog.Error($"{display}: {ex.Message}");
+            }
+        }
+    }
+}

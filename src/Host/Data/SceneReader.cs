@@ -1,0 +1,486 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Host;
+
+/// <summary>
+/// Reads one scene file into objects, components, materials and event wiring. Everything is checked
+/// before the scene is handed to the engine; the first problem is refused with one message that names
+/// the file, the object path and the field.
+/// </summary>
+internal sealed class SceneReader
+{
+    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient" };
+    private static readonly HashSet<string> ObjectKeys = new()
+    {
+        "id", "name", "active", "tag", "position", "rotation", "scale", "model", "material", "materials",
+        "castShadows", "receiveShadows", "rect", "components", "children",
+    };
+    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "pivot", "position", "size", "offsetMin", "offsetMax", "ignoreLayout" };
+
+    private string _file;
+    private readonly SceneIds _ids = new();
+    private readonly ValueReader _values;
+    private readonly List<PendingSettings> _pending = new();
+
+    private sealed record PendingSettings(string File, Component Component, string Path, JsonElement Settings);
+
+    private SceneReader(string file)
+    {
+        _file = file;
+        _values = new ValueReader(_ids);
+    }
+
+    internal static BuiltScene Read(string path, string sceneName)
+    {
+        var display = "scenes/" + System.IO.Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException ex)
+        {
+            throw new SceneFileException(display, "", "", $"cannot be read: {ex.Message}");
+        }
+        return Parse(text, display, sceneName);
+    }
+
+    internal static BuiltScene Parse(string json, string display, string sceneName)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new SceneFileException(display, "", "", $"is not valid JSON (line {ex.LineNumber + 1}): {ex.Message}");
+        }
+        using (doc)
+        {
+            return new SceneReader(display).ReadRoot(doc.RootElement, sceneName);
+        }
+    }
+
+    private BuiltScene ReadRoot(JsonElement root, string sceneName)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail("", "", "the file must hold a JSON object");
+        }
+        CheckKeys(root, TopKeys, "", "");
+        var sceneFile = _file;
+        var templates = new List<SceneObject>();
+        var roots = new List<SceneObject>();
+        if (root.TryGetProperty("include", out var include))
+        {
+            ReadIncludes(include, templates, roots);
+        }
+        ReadContent(root, templates, roots);
+        foreach (var p in _pending)
+        {
+            ApplySettings(p, events: false);
+        }
+        foreach (var p in _pending)
+        {
+            ApplySettings(p, events: true);
+        }
+        _file = sceneFile;
+        Material? sky = null;
+        if (root.TryGetProperty("sky", out var skyJson))
+        {
+            sky = Convert<Material?>(skyJson, "", "sky");
+        }
+        Rgba? ambient = null;
+        if (root.TryGetProperty("ambient", out var ambientJson))
+        {
+            ambient = Convert<Rgba>(ambientJson, "", "ambient");
+        }
+        return new BuiltScene(sceneName, roots, templates, sky, ambient);
+    }
+
+    private void ReadContent(JsonElement root, List<SceneObject> templates, List<SceneObject> roots)
+    {
+        if (root.TryGetProperty("materials", out var materials))
+        {
+            ReadMaterials(materials);
+        }
+        templates.AddRange(ReadObjectList(root, "templates"));
+        roots.AddRange(ReadObjectList(root, "objects"));
+    }
+
+    /// <summary>
+    /// Parts (scenes/parts/NAME.json) shared by many scenes, such as the lesson frame: their materials,
+    /// templates and objects come first and share the scene's ids.
+    /// </summary>
+    private void ReadIncludes(JsonElement include, List<SceneObject> templates, List<SceneObject> roots)
+    {
+        if (include.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail("", "include", "expected a list of part names");
+        }
+        var sceneFile = _file;
+        foreach (var item in include.EnumerateArray())
+        {
+            var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : throw Fail("", "include", "expected a part name");
+            var path = Path.Combine(ContentPaths.Scenes, "parts", name + ".json");
+            if (!ContentPaths.IsValidSceneName(name) || !File.Exists(path))
+            {
+                throw Fail("", "include", $"no part '{name}'");
+            }
+            JsonDocument doc;
+            try
+            {
+                doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            }
+            catch (JsonException ex)
+            {
+                throw Fail("", "include", $"part '{name}' is not valid JSON: {ex.Message}");
+            }
+            using (doc)
+            {
+                _file = $"scenes/parts/{name}.json";
+                CheckKeys(doc.RootElement, PartKeys, "", "");
+                ReadContent(doc.RootElement, templates, roots);
+                _file = sceneFile;
+            }
+        }
+    }
+
+    private static readonly HashSet<string> PartKeys = new() { "materials", "templates", "objects" };
+
+    private List<SceneObject> ReadObjectList(JsonElement root, string key)
+    {
+        var list = new List<SceneObject>();
+        if (!root.TryGetProperty(key, out var items))
+        {
+            return list;
+        }
+        if (items.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail("", key, "expected a list of objects");
+        }
+        foreach (var item in items.EnumerateArray())
+        {
+            list.Add(ReadObject(item, null, ""));
+        }
+        return list;
+    }
+
+    private void ReadMaterials(JsonElement materials)
+    {
+        if (materials.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail("", "materials", "expected an object of materials by id");
+        }
+        foreach (var m in materials.EnumerateObject())
+        {
+            Material material;
+            try
+            {
+                material = MaterialReader.Read(m.Value, _values);
+            }
+            catch (FormatException ex)
+            {
+                throw Fail("", $"materials.{m.Name}", ex.Message);
+            }
+            material.Name = m.Name;
+            if (!_ids.TryAddMaterial(m.Name, material))
+            {
+                throw Fail("", $"materials.{m.Name}", "the material id is used twice");
+            }
+        }
+    }
+
+    private SceneObject ReadObject(JsonElement json, SceneObject? parent, string parentPath)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(parentPath, "", "expected an object");
+        }
+        var name = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Object";
+        var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+        CheckKeys(json, ObjectKeys, path, "");
+        var obj = new SceneObject(name, register: false);
+        if (parent is not null)
+        {
+            obj.Transform.AttachSilently(parent.Transform);
+        }
+        if (json.TryGetProperty("id", out var id))
+        {
+            Register(Convert<string>(id, path, "id") ?? "", obj, path, "id");
+        }
+        if (json.TryGetProperty("active", out var active))
+        {
+            obj.SetActive(Convert<bool>(active, path, "active"));
+        }
+        if (json.TryGetProperty("tag", out var tag))
+        {
+            obj.Tag = Convert<string>(tag, path, "tag") ?? "";
+        }
+        if (json.TryGetProperty("position", out var pos))
+        {
+            obj.Transform.LocalPosition = Convert<Vec3>(pos, path, "position");
+        }
+        if (json.TryGetProperty("rotation", out var rot))
+        {
+            obj.Transform.LocalRotation = Convert<Quat>(rot, path, "rotation");
+        }
+        if (json.TryGetProperty("scale", out var scale))
+        {
+            obj.Transform.LocalScale = scale.ValueKind == JsonValueKind.Number
+                ? Vec3.One * Convert<float>(scale, path, "scale")
+                : Convert<Vec3>(scale, path, "scale");
+        }
+        if (json.TryGetProperty("rect", out var rect))
+        {
+            ReadRect(rect, obj.AddComponent<LayoutRect>(), path);
+        }
+        ReadModel(json, obj, path);
+        if (json.TryGetProperty("components", out var components))
+        {
+            if (components.ValueKind != JsonValueKind.Array)
+            {
+                throw Fail(path, "components", "expected a list of components");
+            }
+            foreach (var c in components.EnumerateArray())
+            {
+                ReadComponent(c, obj, path);
+            }
+        }
+        if (json.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array)
+            {
+                throw Fail(path, "children", "expected a list of objects");
+            }
+            foreach (var child in children.EnumerateArray())
+            {
+                ReadObject(child, obj, path);
+            }
+        }
+        return obj;
+    }
+
+    private void ReadModel(JsonElement json, SceneObject obj, string path)
+    {
+        var hasModel = json.TryGetProperty("model", out var model);
+        var hasMaterial = json.TryGetProperty("material", out var material);
+        var hasMaterials = json.TryGetProperty("materials", out var materials);
+        if (!hasModel)
+        {
+            if (hasMaterial || hasMaterials)
+            {
+                throw Fail(path, hasMaterial ? "material" : "materials", "a material needs a \"model\" to draw");
+            }
+            return;
+        }
+        var mesh = model.ValueKind == JsonValueKind.String
+            ? Primitives.Get(Enum.TryParse<PrimitiveType>(model.GetString(), ignoreCase: true, out var primitive) && Enum.IsDefined(primitive)
+                ? primitive
+                : throw Fail(path, "model", $"unknown model '{model.GetString()}' (sphere, cube, cylinder, cone, capsule, plane, quad or ring)"))
+            : Convert<Mesh>(model, path, "model");
+        var holder = obj.AddComponent<MeshHolder>();
+        holder.SharedMesh = mesh;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        if (hasMaterial)
+        {
+            renderer.SharedMaterials = new List<Material?> { MaterialById(material, path, "material") };
+        }
+        else if (hasMaterials)
+        {
+            if (materials.ValueKind != JsonValueKind.Array)
+            {
+                throw Fail(path, "materials", "expected a list of material ids");
+            }
+            renderer.SharedMaterials = materials.EnumerateArray().Select(m => (Material?)MaterialById(m, path, "materials")).ToList();
+        }
+        else
+        {
+            renderer.SharedMaterials = new List<Material?> { DefaultMaterial };
+        }
+        if (json.TryGetProperty("castShadows", out var cast))
+        {
+            renderer.CastShadows = Convert<bool>(cast, path, "castShadows");
+        }
+        if (json.TryGetProperty("receiveShadows", out var receive))
+        {
+            renderer.ReceiveShadows = Convert<bool>(receive, path, "receiveShadows");
+        }
+    }
+
+    private static readonly Material DefaultMaterial = new(Shader.Standard) { Name = "Default", Color = new Rgba(0.8f, 0.8f, 0.82f) };
+
+    /// <summary>A material given as an id of the file's materials, or as {"resource": path}.</summary>
+    private Material MaterialById(JsonElement json, string path, string field)
+    {
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            var id = json.GetString()!;
+            return _ids.Material(id) ?? throw Fail(path, field, $"unknown material id '{id}'");
+        }
+        return Convert<Material?>(json, path, field) ?? throw Fail(path, field, "a material is needed here");
+    }
+
+    private void ReadRect(JsonElement json, LayoutRect rect, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(path, "rect", "expected an object");
+        }
+        CheckKeys(json, RectKeys, path, "rect.");
+        foreach (var p in json.EnumerateObject())
+        {
+            var field = $"rect.{p.Name}";
+            switch (p.Name)
+            {
+                case "anchorMin":
+                    rect.AnchorMin = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "anchorMax":
+                    rect.AnchorMax = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "pivot":
+                    rect.Pivot = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "position":
+                    rect.AnchoredPosition = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "size":
+                    rect.SizeDelta = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "offsetMin":
+                    rect.OffsetMin = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "offsetMax":
+                    rect.OffsetMax = Convert<Vec2>(p.Value, path, field);
+                    break;
+                case "ignoreLayout":
+                    rect.IgnoreLayout = Convert<bool>(p.Value, path, field);
+                    break;
+            }
+        }
+    }
+
+    private void ReadComponent(JsonElement json, SceneObject obj, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
+        {
+            throw Fail(path, "components", "each component needs a \"type\"");
+        }
+        var typeName = typeJson.GetString()!;
+        var type = ComponentTypes.Find(typeName, out var problem) ?? throw Fail(path, "type", problem);
+        if (type == typeof(Transform))
+        {
+            throw Fail(path, "type", "the transform is given by position, rotation and scale");
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        obj.AddComponent(component);
+        var componentPath = $"{path} ({type.Name})";
+        if (json.TryGetProperty("id", out var id))
+        {
+            Register(Convert<string>(id, componentPath, "id") ?? "", component, componentPath, "id");
+        }
+        if (json.TryGetProperty("enabled", out var enabled))
+        {
+            if (component is not Behaviour b)
+            {
+                throw Fail(componentPath, "enabled", $"{type.Name} has no enabled flag");
+            }
+            b.Enabled = Convert<bool>(enabled, componentPath, "enabled");
+        }
+        // Settings may point at objects further down the file, so they are read once the whole tree exists.
+        _pending.Add(new PendingSettings(_file, component, componentPath, json.Clone()));
+    }
+
+    private void ApplySettings(PendingSettings p, bool events)
+    {
+        _file = p.File;
+        var type = p.Component.GetType();
+        foreach (var prop in p.Settings.EnumerateObject())
+        {
+            if (prop.Name is "type" or "id" or "enabled")
+            {
+                continue;
+            }
+            var target = SettingTarget.Find(type, prop.Name) ?? throw Fail(p.Path, prop.Name, $"{type.Name} has no setting '{prop.Name}'");
+            var isEvent = typeof(HostEventBase).IsAssignableFrom(target.ValueType);
+            if (isEvent != events)
+            {
+                continue;
+            }
+            if (isEvent)
+            {
+                var ev = (HostEventBase?)target.Get(p.Component) ?? throw Fail(p.Path, prop.Name, "the event is missing");
+                ReadListeners(prop.Value, ev, target.ValueType, p.Path, prop.Name);
+                continue;
+            }
+            var value = Convert(prop.Value, target.ValueType, p.Path, prop.Name);
+            try
+            {
+                target.Set(p.Component, value);
+            }
+            catch (Exception ex) when (ex is ArgumentException or TargetInvocationException)
+            {
+                var inner = ex is TargetInvocationException { InnerException: { } e } ? e : ex;
+                throw Fail(p.Path, prop.Name, inner.Message);
+            }
+        }
+    }
+
+    private void ReadListeners(JsonElement json, HostEventBase ev, Type eventType, string path, string field)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(path, field, "expected a list of listeners");
+        }
+        var valueType = eventType.IsGenericType ? eventType.GetGenericArguments()[0] : null;
+        var i = 0;
+        foreach (var l in json.EnumerateArray())
+        {
+            var where = $"{field}[{i}]";
+            ev.AddPersistentCall(ListenerReader.Read(l, valueType, _ids, _values, m => Fail(path, where, m)));
+            i++;
+        }
+    }
+
+    private void Register(string id, HostObject target, string path, string field)
+    {
+        if (id.Length == 0)
+        {
+            throw Fail(path, field, "an id may not be empty");
+        }
+        if (!_ids.TryAdd(id, target))
+        {
+            throw Fail(path, field, $"the id '{id}' is used twice");
+        }
+    }
+
+    private T Convert<T>(JsonElement json, string path, string field) => (T)Convert(json, typeof(T), path, field)!;
+
+    private object? Convert(JsonElement json, Type type, string path, string field)
+    {
+        try
+        {
+            return _values.Read(json, type);
+        }
+        catch (FormatException ex)
+        {
+            throw Fail(path, field, ex.Message);
+        }
+    }
+
+    private void CheckKeys(JsonElement json, HashSet<string> allowed, string path, string prefix)
+    {
+        foreach (var p in json.EnumerateObject())
+        {
+            if (!allowed.Contains(p.Name))
+            {
+                throw Fail(path, prefix + p.Name, $"unknown key '{p.Name}'");
+            }
+        }
+    }
+
+    private SceneFileException Fail(string path, string field, string problem) => new(_file, path, field, problem);
+}

@@ -1,0 +1,6 @@
+namespace Host;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

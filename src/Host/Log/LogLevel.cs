@@ -1,0 +1,8 @@
+namespace Host;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

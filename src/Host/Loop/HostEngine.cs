@@ -1,0 +1,724 @@
+namespace Host;
+
+/// <summary>
+/// The loop that drives the open scene: pending starts, fixed steps (with the physics after each
+/// fixed-update pass), updates, late updates, render, then deferred destroys and a pending scene load.
+/// </summary>
+public sealed class HostEngine
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _templates = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _allBehaviours = new();
+    private readonly List<HostObject> _destroyQueue = new();
+    private readonly List<(HostObject Target, float Remaining)> _delayedDestroys = new();
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private long _sequence;
+    private double _fixedAccumulator;
+    private bool _listsNeedCompaction;
+    private Func<HostEngine, bool>? _pendingSceneLoad;
+
+    public HostEngine()
+    {
+        Current = this;
+        HostTime.Reset();
+        RenderSettings.Reset();
+        Input.Reset();
+        Ui = new UiSystem(this);
+        _frameSystems.Add(Ui);
+    }
+
+    /// <summary>The widget layer: pointer and keyboard to widgets, layout before drawing.</summary>
+    public UiSystem Ui { get; }
+
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    private static void RunSystem(IFrameSystem system, Action<IFrameSystem> call)
+    {
+        try
+        {
+            call(system);
+        }
+        catch (Exception ex)
+        {
+            HookRunner.LogFailure(null, system.GetType().Name, ex);
+        }
+    }
+
+    /// <summary>The engine that components talk to. The newest engine made becomes current.</summary>
+    public static HostEngine? Current { get; private set; }
+
+    internal static HostEngine RequireCurrent() => Current ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>Name of the scene that is open, or "" before the first load.</summary>
+    public string ActiveSceneName { get; internal set; } = "";
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Makes this engine current again (tests that keep several engines).</summary>
+    public void MakeCurrent() => Current = this;
+
+    public void AddSystem(IEngineSystem system)
+    {
+        _systems.Add(system);
+        foreach (var root in _roots)
+        {
+            ForEachComponentInTree(root, c =>
+            {
+                if (IsLive(c))
+                {
+                    system.OnComponentActivated(c);
+                }
+            });
+        }
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="render"/> runs after the late updates.</summary>
+    public void Step(float unscaledDeltaTime, Action? render = null)
+    {
+        Current = this;
+        var unscaled = MathF.Max(0f, unscaledDeltaTime);
+        var scaled = MathF.Min(unscaled * HostTime.TimeScale, HostTime.MaximumDeltaTime);
+        HostTime.UnscaledDeltaTime = unscaled;
+        HostTime.UnscaledTime += unscaled;
+        HostTime.FrameDeltaTime = scaled;
+        HostTime.Time += scaled;
+        HostTime.FrameCount++;
+
+        RunPendingStarts();
+        RunFixedSteps(scaled);
+        RunPendingStarts();
+        foreach (var fs in _frameSystems)
+        {
+            RunSystem(fs, static s => s.BeforeUpdate());
+        }
+        RunPass(_updaters, nameof(Behaviour.Update), static b => b.Update());
+        RunPass(_lateUpdaters, nameof(Behaviour.LateUpdate), static b => b.LateUpdate());
+        foreach (var fs in _frameSystems)
+        {
+            RunSystem(fs, static s => s.AfterLateUpdate());
+        }
+        if (render is not null)
+        {
+            try
+            {
+                render();
+            }
+            catch (Exception ex)
+            {
+                HookRunner.LogFailure(null, "render", ex);
+            }
+        }
+        AdvanceDelayedDestroys(scaled);
+        FlushDestroys();
+        CompactLists();
+        RunPendingSceneLoad();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a fixed length (headless runs and tests).</summary>
+    public void Run(int frames, float frameSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>Tells every active behaviour that the app goes to the background (true) or returns (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        foreach (var b in _allBehaviours.ToArray())
+        {
+            if (IsLive(b))
+            {
+                HookRunner.Run(b, nameof(Behaviour.OnApplicationPause), () => b.OnApplicationPause(paused));
+            }
+        }
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        _fixedAccumulator += scaled;
+        // A small tolerance keeps 0.02 s frames from losing a step to float rounding.
+        while (_fixedAccumulator >= HostTime.FixedDeltaTime - 1e-6)
+        {
+            _fixedAccumulator -= HostTime.FixedDeltaTime;
+            HostTime.InFixedStep = true;
+            try
+            {
+                RunPass(_fixedUpdaters, nameof(Behaviour.FixedUpdate), static b => b.FixedUpdate());
+                foreach (var system in _systems)
+                {
+                    try
+                    {
+                        system.AfterFixedUpdate(HostTime.FixedDeltaTime);
+                    }
+                    catch (Exception ex)
+                    {
+                        HookRunner.LogFailure(null, system.GetType().Name, ex);
+                    }
+                }
+            }
+            finally
+            {
+                HostTime.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunPass(List<Behaviour> list, string hook, Action<Behaviour> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && IsLive(b))
+            {
+                try
+                {
+                    call(b);
+                }
+                catch (Exception ex)
+                {
+                    HookRunner.LogFailure(b, hook, ex);
+                }
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStarts.Count == 0)
+        {
+            return;
+        }
+        // Starts may create objects with starts of their own; those run in the next round.
+        while (true)
+        {
+            var ready = new List<Behaviour>();
+            foreach (var b in _pendingStarts)
+            {
+                if (!b.Started && IsLive(b))
+                {
+                    ready.Add(b);
+                }
+            }
+            if (ready.Count == 0)
+            {
+                _pendingStarts.RemoveAll(b => b.Started || b.IsDestroyed);
+                return;
+            }
+            ready.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+            foreach (var b in ready)
+            {
+                if (b.Started || !IsLive(b))
+                {
+                    continue;
+                }
+                b.Started = true;
+                HookRunner.Run(b, nameof(Behaviour.Start), b.Start);
+            }
+            _pendingStarts.RemoveAll(b => b.Started || b.IsDestroyed);
+        }
+    }
+
+    private static bool IsLive(Component c) =>
+        !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled);
+
+    // ---- objects and components joining ----
+
+    internal void RegisterNewObject(SceneObject obj)
+    {
+        obj.Engine = this;
+        _roots.Add(obj);
+        obj.ActiveInHierarchy = obj.ActiveSelf;
+    }
+
+    internal void RegisterComponent(Component component)
+    {
+        component.Sequence = ++_sequence;
+        if (component is Behaviour b)
+        {
+            Enlist(b);
+        }
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    /// <summary>Adds a tree built outside the engine (by the scene loader or the cloner) and wakes it.</summary>
+    internal void AdoptTree(SceneObject root, Transform? parent)
+    {
+        var objects = new List<SceneObject>();
+        CollectTree(root, objects);
+        foreach (var obj in objects)
+        {
+            obj.Engine = this;
+            foreach (var c in obj.Components)
+            {
+                c.Sequence = ++_sequence;
+                if (c is Behaviour b)
+                {
+                    Enlist(b);
+                }
+            }
+        }
+        if (parent is null)
+        {
+            _roots.Add(root);
+        }
+        else
+        {
+            root.Transform.AttachSilently(parent);
+        }
+        // Work out active flags top-down without hooks, then wake the tree in order.
+        foreach (var obj in objects)
+        {
+            var p = obj.Transform.Parent;
+            obj.ActiveInHierarchy = obj.ActiveSelf && !obj.IsTemplate && (p is null || p.SceneObject.ActiveInHierarchy);
+        }
+        foreach (var obj in objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+            {
+                foreach (var c in obj.Components.ToArray())
+                {
+                    Activate(c);
+                }
+            }
+        }
+    }
+
+    internal void AdoptTemplate(SceneObject template)
+    {
+        template.IsTemplate = true;
+        var objects = new List<SceneObject>();
+        CollectTree(template, objects);
+        foreach (var obj in objects)
+        {
+            obj.Engine = this;
+            obj.ActiveInHierarchy = false;
+        }
+        _templates.Add(template);
+    }
+
+    private void Enlist(Behaviour b)
+    {
+        _allBehaviours.Add(b);
+        var hooks = HookKinds.Of(b.GetType());
+        if ((hooks & HookKinds.Hooks.Update) != 0)
+        {
+            _updaters.Add(b);
+        }
+        if ((hooks & HookKinds.Hooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(b);
+        }
+        if ((hooks & HookKinds.Hooks.FixedUpdate) != 0)
+        {
+            _fixedUpdaters.Add(b);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (c is Behaviour b)
+        {
+            if (!b.Awoken)
+            {
+                b.Awoken = true;
+                HookRunner.Run(b, nameof(Behaviour.Awake), b.Awake);
+                if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
+            }
+            if (b.Enabled && !b.EnableDelivered)
+            {
+                b.EnableDelivered = true;
+                HookRunner.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+                if (!b.Started)
+                {
+                    _pendingStarts.Add(b);
+                }
+                NotifyActivated(b);
+            }
+        }
+        else
+        {
+            NotifyActivated(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.EnableDelivered)
+            {
+                b.EnableDelivered = false;
+                HookRunner.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+                NotifyDeactivated(b);
+            }
+        }
+        else
+        {
+            NotifyDeactivated(c);
+        }
+    }
+
+    private void NotifyActivated(Component c)
+    {
+        foreach (var s in _systems)
+        {
+            s.OnComponentActivated(c);
+        }
+    }
+
+    private void NotifyDeactivated(Component c)
+    {
+        foreach (var s in _systems)
+        {
+            s.OnComponentDeactivated(c);
+        }
+    }
+
+    internal void OnObjectActivated(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (obj.ActiveInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.IsAttached || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Engine != this)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            Activate(b);
+        }
+        else
+        {
+            Deactivate(b);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    // ---- destroying ----
+
+    internal void ScheduleDestroy(HostObject target, float seconds)
+    {
+        if (seconds > 0f)
+        {
+            _delayedDestroys.Add((target, seconds));
+        }
+        else if (!_destroyQueue.Contains(target))
+        {
+            _destroyQueue.Add(target);
+        }
+    }
+
+    private void AdvanceDelayedDestroys(float scaled)
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = _delayedDestroys[i];
+            remaining -= scaled;
+            if (remaining <= 0f)
+            {
+                _delayedDestroys.RemoveAt(i);
+                ScheduleDestroy(target, 0f);
+            }
+            else
+            {
+                _delayedDestroys[i] = (target, remaining);
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy hooks may queue more destroys; they go in the same flush.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case SceneObject obj:
+                    DestroyObjectNow(obj);
+                    break;
+                case Component c:
+                    DestroyComponentNow(c);
+                    break;
+                case var other:
+                    other.IsDestroyed = true;
+                    break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object and its subtree at once (scene unloads and tests).</summary>
+    public void DestroyImmediate(HostObject target)
+    {
+        switch (target)
+        {
+            case SceneObject obj:
+                DestroyObjectNow(obj);
+                break;
+            case Component c:
+                DestroyComponentNow(c);
+                break;
+        }
+        CompactLists();
+    }
+
+    private void DestroyObjectNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        var objects = new List<SceneObject>();
+        CollectTree(obj, objects);
+        foreach (var o in objects)
+        {
+            foreach (var c in o.Components)
+            {
+                Deactivate(c);
+            }
+        }
+        foreach (var o in objects)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour { Awoken: true } b && !b.IsDestroyed)
+                {
+                    HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+                }
+                c.IsDestroyed = true;
+            }
+            o.IsDestroyed = true;
+            o.ActiveInHierarchy = false;
+        }
+        if (obj.Transform.Parent is null)
+        {
+            _roots.Remove(obj);
+            _templates.Remove(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParentSilently();
+        }
+        _listsNeedCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        Deactivate(c);
+        if (c is Behaviour { Awoken: true } b)
+        {
+            HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+        }
+        c.IsDestroyed = true;
+        c.SceneObject.RemoveComponent(c);
+        _listsNeedCompaction = true;
+    }
+
+    private void CompactLists()
+    {
+        if (!_listsNeedCompaction)
+        {
+            return;
+        }
+        _listsNeedCompaction = false;
+        _updaters.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _allBehaviours.RemoveAll(static b => b.IsDestroyed);
+        _pendingStarts.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    // ---- cloning ----
+
+    internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
+    {
+        var clone = SceneCloner.CloneTree(template);
+        clone.Name = template.Name + "(Clone)";
+        if (position is { } p && rotation is { } r)
+        {
+            // Placed before it wakes, so Awake and OnEnable already see the final placement.
+            if (parent is null)
+            {
+                clone.Transform.SetLocalPositionAndRotation(p, r);
+            }
+            else
+            {
+                clone.Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(p), Quat.Inverse(parent.Rotation) * r);
+            }
+        }
+        AdoptTree(clone, parent);
+        return clone;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Asks for the open scene to be replaced at the end of the frame by what <paramref name="build"/> makes.</summary>
+    internal void RequestSceneLoad(Func<HostEngine, bool> build) => _pendingSceneLoad = build;
+
+    internal bool HasPendingSceneLoad => _pendingSceneLoad is not null;
+
+    private void RunPendingSceneLoad()
+    {
+        if (_pendingSceneLoad is not { } build)
+        {
+            return;
+        }
+        _pendingSceneLoad = null;
+        UnloadAll();
+        build(this);
+    }
+
+    /// <summary>Destroys every open object and template (the static state of components stays).</summary>
+    public void UnloadAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            DestroyObjectNow(root);
+        }
+        foreach (var t in _templates.ToArray())
+        {
+            DestroyObjectNow(t);
+        }
+        _destroyQueue.Clear();
+        _delayedDestroys.Clear();
+        _fixedAccumulator = 0;
+        CompactLists();
+    }
+
+    internal SceneObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindInTree(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>All live objects of the open scene with a component of a kind, in tree order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in _roots)
+        {
+            found.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+        return found;
+    }
+
+    private static SceneObject? FindInTree(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindInTree(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTree(child.SceneObject, into);
+        }
+    }
+
+    private static void ForEachComponentInTree(SceneObject obj, Action<Component> action)
+    {
+        foreach (var c in obj.Components)
+        {
+            action(c);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            ForEachComponentInTree(child.SceneObject, action);
+        }
+    }
+}

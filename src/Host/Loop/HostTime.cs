@@ -1,0 +1,48 @@
+namespace Host;
+
+/// <summary>Frame and fixed-step clocks. The engine's loop writes them; components read them.</summary>
+public static class HostTime
+{
+    public const float FixedDeltaTime = 0.02f;
+
+    /// <summary>The most scaled time one frame may advance by (the rest is dropped).</summary>
+    public const float MaximumDeltaTime = 0.3333f;
+
+    private static float _timeScale = 1f;
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public static float Time { get; internal set; }
+
+    /// <summary>Unscaled seconds since the engine started.</summary>
+    public static float UnscaledTime { get; internal set; }
+
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step length.</summary>
+    public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    internal static float FrameDeltaTime { get; set; }
+
+    public static float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Frames run since the engine started.</summary>
+    public static int FrameCount { get; internal set; }
+
+    internal static bool InFixedStep { get; set; }
+
+    /// <summary>Factor from real to scaled time; 0 stops motion and fixed steps. Survives scene loads.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal static void Reset()
+    {
+        Time = 0f;
+        UnscaledTime = 0f;
+        FrameDeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        FrameCount = 0;
+        InFixedStep = false;
+        _timeScale = 1f;
+    }
+}

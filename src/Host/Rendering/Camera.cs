@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Host;
+
+/// <summary>A perspective view along its object's forward axis.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+
+    public float NearClip = 0.1f;
+
+    public float FarClip = 1000f;
+
+    public CameraClear Clear = CameraClear.Sky;
+
+    public Rgba Background = new(0.07f, 0.08f, 0.10f, 1f);
+
+    /// <summary>Higher depth draws later; the main camera is the enabled one with the lowest depth.</summary>
+    public float Depth;
+
+    /// <summary>The camera the app draws through: the enabled camera of lowest depth, first in scene order.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var engine = HostEngine.Current;
+            if (engine is null)
+            {
+                return null;
+            }
+            Camera? best = null;
+            foreach (var c in engine.FindAll<Camera>())
+            {
+                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
+                {
+                    best = c;
+                }
+            }
+            return best;
+        }
+    }
+
+    public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
+
+    /// <summary>World-to-view matrix in the host's left-handed frame (view looks along +z).</summary>
+    public Matrix4x4 ViewMatrix => Transform.WorldToLocalRigid();
+
+    /// <summary>A ray from the camera through a screen point (pixels, origin bottom left).</summary>
+    public Ray ScreenPointToRay(Vec2 screenPoint)
+    {
+        var ndcX = ((screenPoint.x / Math.Max(1, Screen.Width)) * 2f) - 1f;
+        var ndcY = ((screenPoint.y / Math.Max(1, Screen.Height)) * 2f) - 1f;
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * HostMath.Deg2Rad);
+        var local = new Vec3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
+        var direction = Transform.TransformDirection(local).Normalized;
+        return new Ray(Transform.Position, direction);
+    }
+
+    /// <summary>Screen pixel (origin bottom left) and depth along the view of a world point.</summary>
+    public Vec3 WorldToScreenPoint(Vec3 world)
+    {
+        var local = Quat.Inverse(Transform.Rotation) * (world - Transform.Position);
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * HostMath.Deg2Rad);
+        if (MathF.Abs(local.z) < 1e-6f)
+        {
+            return new Vec3(float.NaN, float.NaN, 0f);
+        }
+        var ndcX = local.x / (local.z * tanHalf * Aspect);
+        var ndcY = local.y / (local.z * tanHalf);
+        return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, local.z);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Host;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshHolder"/>.</summary>
+public sealed class MeshRenderer : Renderer
+{
+}

@@ -1,0 +1,64 @@
+namespace Host;
+
+/// <summary>Copies a subtree: objects, placements and component settings, with references inside the subtree remapped.</summary>
+internal static class SceneCloner
+{
+    internal static SceneObject CloneTree(SceneObject source)
+    {
+        var map = new CloneMap();
+        var pairs = new List<(Component From, Component To)>();
+        var root = CopyObject(source, null, map, pairs);
+        foreach (var (from, to) in pairs)
+        {
+            foreach (var field in SettingFields.Of(from.GetType()))
+            {
+                field.SetValue(to, map.RemapValue(field.GetValue(from)));
+            }
+            if (from is ICloneAware aware)
+            {
+                aware.CopyStateTo(to, map);
+            }
+        }
+        return root;
+    }
+
+    private static SceneObject CopyObject(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(source.Name, register: false)
+        {
+            Tag = source.Tag,
+        };
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+        map.Add(source, copy);
+        var t = source.Transform;
+        copy.Transform.SetLocalPositionAndRotation(t.LocalPosition, t.LocalRotation);
+        copy.Transform.LocalScale = t.LocalScale;
+        if (parent is not null)
+        {
+            copy.Transform.AttachSilently(parent.Transform);
+        }
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            var clone = (Component)Activator.CreateInstance(c.GetType())!;
+            if (c is Behaviour b && !b.Enabled)
+            {
+                ((Behaviour)clone).Enabled = false;
+            }
+            copy.AddComponent(clone);
+            map.Add(c, clone);
+            pairs.Add((c, clone));
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            CopyObject(child.SceneObject, copy, map, pairs);
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Host;
+
+public enum SelectableState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,231 @@
+namespace Host;
+
+/// <summary>
+/// Routes the pointer and the keyboard to widgets (hover, press, click, drag, focus, typing)
+/// and runs layout groups before each frame is drawn.
+/// </summary>
+public sealed class UiSystem : IFrameSystem
+{
+    private readonly HostEngine _engine;
+    private Selectable? _pressed;
+    private InputField? _focused;
+    private bool _pointerWasDown;
+
+    internal UiSystem(HostEngine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>The pointer is over a widget or a panel this frame; 3D picking should ignore it.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
+
+    /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
+    public List<Canvas> Canvases()
+    {
+        var canvases = _engine.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled).ToList();
+        return canvases.OrderBy(c => c.SortingOrder).ToList();
+    }
+
+    /// <summary>Visits the active objects of every canvas in drawing order (parents before children).</summary>
+    public void VisitInDrawOrder(Action<Canvas, SceneObject> visit)
+    {
+        foreach (var canvas in Canvases())
+        {
+            Visit(canvas, canvas.SceneObject, visit);
+        }
+    }
+
+    private static void Visit(Canvas canvas, SceneObject obj, Action<Canvas, SceneObject> visit)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        visit(canvas, obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            Visit(canvas, child.SceneObject, visit);
+        }
+    }
+
+    public void BeforeUpdate()
+    {
+        var (hasPointer, screenPoint, down) = ReadPointer();
+        Selectable? hit = null;
+        var overUi = false;
+        if (hasPointer)
+        {
+            (hit, overUi) = HitTest(screenPoint);
+        }
+        IsPointerOverUi = overUi;
+
+        var pressedNow = down && !_pointerWasDown;
+        var releasedNow = !down && _pointerWasDown;
+        _pointerWasDown = down;
+
+        if (pressedNow)
+        {
+            if (_focused is not null && !ReferenceEquals(hit, _focused))
+            {
+                var field = _focused;
+                _focused = null;
+                field.EndEdit();
+            }
+            _pressed = hit;
+            if (hit is not null && RectOf(hit) is { } r)
+            {
+                hit.PointerDown(r.Canvas.ScreenToCanvas(screenPoint), r.Rect);
+                if (hit is InputField f)
+                {
+                    _focused = f;
+                }
+            }
+        }
+        else if (down && _pressed is not null && _pressed.IsActiveAndEnabled && RectOf(_pressed) is { } r)
+        {
+            _pressed.PointerDrag(r.Canvas.ScreenToCanvas(screenPoint), r.Rect);
+        }
+
+        if (releasedNow)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null && ReferenceEquals(pressed, hit) && pressed.IsActiveAndEnabled && pressed.Interactable)
+            {
+                pressed.PointerClick();
+            }
+        }
+
+        UpdateStates(hit, down);
+        RouteKeyboard();
+    }
+
+    public void AfterLateUpdate()
+    {
+        foreach (var group in _engine.FindAll<LayoutGroup>())
+        {
+            if (group.IsActiveAndEnabled)
+            {
+                HookRunner.Run(group, "Layout", group.RunLayout);
+            }
+        }
+    }
+
+    private static (bool HasPointer, Vec2 Point, bool Down) ReadPointer()
+    {
+        if (Input.MousePresent)
+        {
+            return (true, Input.MousePosition, Input.GetMouseButton(0));
+        }
+        if (Input.TouchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            var down = t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+            return (true, t.Position, down);
+        }
+        return (false, Vec2.Zero, false);
+    }
+
+    private (Selectable? Hit, bool OverUi) HitTest(Vec2 screenPoint)
+    {
+        Selectable? hit = null;
+        var over = false;
+        // Later in drawing order is on top, so the last match wins.
+        VisitInDrawOrder((canvas, obj) =>
+        {
+            var rect = obj.GetComponent<LayoutRect>();
+            if (rect is null || obj.GetComponent<Canvas>() is not null)
+            {
+                return;
+            }
+            var screenRect = canvas.ToScreen(rect.Rect);
+            if (!screenRect.Contains(screenPoint))
+            {
+                return;
+            }
+            var selectable = obj.GetComponent<Selectable>();
+            if (selectable is not null && selectable.IsActiveAndEnabled)
+            {
+                over = true;
+                hit = selectable.Interactable ? selectable : null;
+                return;
+            }
+            var image = obj.GetComponent<Image>();
+            if (image is not null && image.IsActiveAndEnabled && image.BlocksPointer)
+            {
+                over = true;
+                hit = null;
+            }
+        });
+        return (hit, over);
+    }
+
+    private static (Canvas Canvas, UiRect Rect)? RectOf(Selectable s)
+    {
+        var rect = s.SceneObject.GetComponent<LayoutRect>();
+        var canvas = rect?.Canvas;
+        return rect is null || canvas is null ? null : (canvas, rect.Rect);
+    }
+
+    private void UpdateStates(Selectable? hit, bool down)
+    {
+        foreach (var s in _engine.FindAll<Selectable>())
+        {
+            if (!s.Interactable)
+            {
+                s.State = SelectableState.Disabled;
+            }
+            else if (ReferenceEquals(s, _pressed) && down)
+            {
+                s.State = SelectableState.Pressed;
+            }
+            else if (ReferenceEquals(s, hit) && _pressed is null)
+            {
+                s.State = SelectableState.Hovered;
+            }
+            else
+            {
+                s.State = SelectableState.Normal;
+            }
+        }
+    }
+
+    private void RouteKeyboard()
+    {
+        var field = FocusedField;
+        if (field is null)
+        {
+            _focused = null;
+            return;
+        }
+        if (!field.IsActiveAndEnabled || !field.Interactable)
+        {
+            _focused = null;
+            field.EndEdit();
+            return;
+        }
+        if (Input.InputString.Length > 0)
+        {
+            field.Type(Input.InputString);
+        }
+        if (Input.GetKeyDown(KeyCode.Backspace))
+        {
+            field.Backspace();
+        }
+        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        {
+            field.CaretPosition = Math.Max(0, field.CaretPosition - 1);
+        }
+        if (Input.GetKeyDown(KeyCode.RightArrow))
+        {
+            field.CaretPosition = Math.Min(field.Text.Length, field.CaretPosition + 1);
+        }
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape))
+        {
+            _focused = null;
+            field.EndEdit();
+        }
+    }
+}
