@@ -1,0 +1,140 @@
+using System.Globalization;
+using Host;
+
+namespace Lessons.Tests.Support;
+
+/// <summary>
+/// A fresh engine with a log that records, for tests: build objects in code or load a scene file,
+/// step frames at a fixed frame time, and press widgets the way the pointer would.
+/// </summary>
+public sealed class LessonWorld : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public LessonWorld(string? scene = null)
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        Engine = new HostEngine();
+        Log = new MemoryLogSink();
+        HostRandom.InitState(12345);
+        if (scene is not null)
+        {
+            SceneLoader.LoadSceneNow(scene);
+        }
+    }
+
+    public HostEngine Engine { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Text);
+
+    public IEnumerable<string> Infos => Log.Lines(LogLevel.Info);
+
+    public void Step(int frames = 1, float frameSeconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(frameSeconds);
+        }
+    }
+
+    /// <summary>An object of the open scene by a path of names from a root ("Canvas/Panel/Button"), inactive ones included.</summary>
+    public SceneObject Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        foreach (var root in Engine.Roots)
+        {
+            if (root.Name != parts[0] || root.IsDestroyed)
+            {
+                continue;
+            }
+            if (parts.Length == 1)
+            {
+                return root;
+            }
+            var t = root.Transform.Find(parts[1]);
+            if (t is not null)
+            {
+                return t.SceneObject;
+            }
+        }
+        throw new InvalidOperationException($"No object '{path}' in scene '{Engine.ActiveSceneName}'.");
+    }
+
+    public T Get<T>(string path) where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+
+    /// <summary>The first component of a kind anywhere in the open scene.</summary>
+    public T First<T>() where T : class =>
+        Engine.FindAll<T>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>Presses and releases the pointer at the centre of a widget's rectangle (two frames).</summary>
+    public void Click(SceneObject widget)
+    {
+        var point = ScreenCentre(widget);
+        PointerAt(point, down: true);
+        Step();
+        PointerAt(point, down: false);
+        Step();
+    }
+
+    public void Click(string path) => Click(Find(path));
+
+    /// <summary>Presses at one point of a widget (0..1 across its rectangle), drags to another, releases.</summary>
+    public void Drag(SceneObject widget, float fromFraction, float toFraction)
+    {
+        var rect = ScreenRect(widget);
+        var y = rect.Y + (rect.Height * 0.5f);
+        PointerAt(new Vec2(rect.X + (rect.Width * fromFraction), y), down: true);
+        Step();
+        PointerAt(new Vec2(rect.X + (rect.Width * toFraction), y), down: true);
+        Step();
+        PointerAt(new Vec2(rect.X + (rect.Width * toFraction), y), down: false);
+        Step();
+    }
+
+    /// <summary>Types text into the focused field (one frame), optionally followed by enter.</summary>
+    public void Type(string text, bool enter = false)
+    {
+        var frame = new InputFrame { MousePosition = Input.MousePosition, TypedText = text };
+        Input.Apply(frame);
+        Step();
+        if (enter)
+        {
+            var press = new InputFrame { MousePosition = Input.MousePosition };
+            press.KeysHeld.Add(KeyCode.Return);
+            Input.Apply(press);
+            Step();
+            Input.Apply(new InputFrame { MousePosition = Input.MousePosition });
+            Step();
+        }
+    }
+
+    public void PointerAt(Vec2 screenPoint, bool down)
+    {
+        var frame = new InputFrame { MousePosition = screenPoint };
+        frame.MouseButtons[0] = down;
+        Input.Apply(frame);
+    }
+
+    public UiRect ScreenRect(SceneObject widget)
+    {
+        var rect = widget.GetComponent<LayoutRect>() ?? throw new InvalidOperationException($"'{widget.Name}' has no LayoutRect.");
+        var canvas = rect.Canvas ?? throw new InvalidOperationException($"'{widget.Name}' is not on a canvas.");
+        return canvas.ToScreen(rect.Rect);
+    }
+
+    public Vec2 ScreenCentre(SceneObject widget) => ScreenRect(widget).Center;
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Input.Reset();
+        HostTime.TimeScale = 1f;
+        CultureInfo.CurrentCulture = _culture;
+    }
+}
