@@ -1,0 +1,233 @@
+using Host;
+
+/// <summary>
+/// The centre of the force lab: the Coulomb force on the main charge from the selected charge and from
+/// all charges, recomputed every frame and shown as two arrows that start at the main charge.
+/// </summary>
+public class ForceManager : Behaviour
+{
+    public const float CoulombsConstant = 10f;
+
+    public List<ChargedParticle?> Particles = new();
+
+    [NotStored]
+    public Vec3 NetForce;
+
+    [NotStored]
+    public Vec3 Force;
+
+    public int MainParticleIndex;
+
+    public ChargedParticle? SelectedParticle;
+
+    public ForceArrowDisplay? NetForceArrowRenderer;
+
+    public ForceArrowDisplay? ForceArrowRenderer;
+
+    /// <summary>The charge forces are computed on; null while the index names no charge.</summary>
+    public ChargedParticle? MainParticle =>
+        MainParticleIndex >= 0 && MainParticleIndex < Particles.Count && Particles[MainParticleIndex] ? Particles[MainParticleIndex] : null;
+
+    public override void Start()
+    {
+        MainParticleIndex = 0;
+        if (ForceArrowRenderer)
+        {
+            ForceArrowRenderer!.SceneObject.SetActive(false);
+        }
+        if (NetForceArrowRenderer)
+        {
+            NetForceArrowRenderer!.SceneObject.SetActive(false);
+        }
+    }
+
+    public override void Update()
+    {
+        if (MainParticle is null)
+        {
+            return;
+        }
+        Force = SelectedParticle ? CalculateForce(MainParticle, SelectedParticle!) : Vec3.Zero;
+        NetForce = CalculateNetForce(MainParticle, Particles.ToArray());
+        ShowArrow(NetForceArrowRenderer, NetForce);
+        ShowArrow(ForceArrowRenderer, Force);
+    }
+
+    public override void OnDisable()
+    {
+        MainParticleIndex = 0;
+    }
+
+    private void ShowArrow(ForceArrowDisplay? arrow, Vec3 force)
+    {
+        if (!arrow)
+        {
+            return;
+        }
+        if (force != Vec3.Zero)
+        {
+            arrow!.Direction = force;
+            arrow.Position = MainParticle!.Position;
+            arrow.SceneObject.SetActive(true);
+        }
+        else
+        {
+            arrow!.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Force on <paramref name="particle1"/> from <paramref name="particle2"/>.</summary>
+    private Vec3 CalculateForce(ChargedParticle particle1, ChargedParticle particle2)
+    {
+        var p1 = particle1.Position;
+        var p2 = particle2.Position;
+        var q1 = particle1.Magnitude;
+        var q2 = particle2.Magnitude;
+        // Coincident charges have no direction between them: the formula would divide by zero, so they
+        // exert no force on each other whatever their values (a charge on itself is the common case).
+        if (p1 == p2)
+        {
+            return Vec3.Zero;
+        }
+        var d = Vec3.Distance(p1, p2);
+        var f = q1 * q2 / (d * d) * CoulombsConstant;
+        return (p1 - p2) * f;
+    }
+
+    private Vec3 CalculateNetForce(ChargedParticle particle, ChargedParticle?[] particles)
+    {
+        if (particles.Length < 2)
+        {
+            return Vec3.Zero;
+        }
+        var sum = Vec3.Zero;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            if (particles[i])
+            {
+                sum += CalculateForce(particle, particles[i]!);
+            }
+        }
+        return sum;
+    }
+
+    public void SetSelectedParticle(ChargedParticle? newSelectedParticle)
+    {
+        var clear = false;
+        foreach (var particle in Particles)
+        {
+            if (SelectedParticle == newSelectedParticle)
+            {
+                Force = Vec3.Zero;
+                clear = true;
+            }
+            if (particle)
+            {
+                particle!.Unselect();
+            }
+        }
+        if (clear)
+        {
+            SelectedParticle = null;
+        }
+        else
+        {
+            SelectedParticle = newSelectedParticle;
+            newSelectedParticle?.Select();
+        }
+    }
+
+    public void NextMain(SceneObject labelObject)
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        var label = labelObject.GetComponent<TextLabel>();
+        MainParticleIndex++;
+        HostLog.Info(HostText.Int(MainParticleIndex) + "before");
+        if (MainParticleIndex < Particles.Count)
+        {
+            SetLabel(label, "Q" + HostText.Int(MainParticleIndex + 1));
+        }
+        else
+        {
+            MainParticleIndex = 0;
+            SetLabel(label, "Q1");
+        }
+        HostLog.Info(HostText.Int(MainParticleIndex) + "after");
+    }
+
+    private static void SetLabel(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    public void ChangeMainMagnitude(float newValue)
+    {
+        if (MainParticle is { } main)
+        {
+            main.Magnitude = newValue;
+        }
+    }
+
+    public void ChangeSelectedMagnitude(float newValue)
+    {
+        if (SelectedParticle)
+        {
+            SelectedParticle!.Magnitude = newValue;
+        }
+    }
+
+    public void SetSelectedNeutral()
+    {
+        if (SelectedParticle)
+        {
+            SelectedParticle!.Magnitude = 0f;
+        }
+    }
+
+    public void NudgeMainX(float amount) => MainParticle?.NudgeX(amount);
+
+    public void NudgeMainY(float amount) => MainParticle?.NudgeY(amount);
+
+    public void NudgeMainZ(float amount) => MainParticle?.NudgeZ(amount);
+
+    public void NudgeSelectedX(float amount)
+    {
+        if (SelectedParticle)
+        {
+            SelectedParticle!.NudgeX(amount);
+        }
+    }
+
+    public void NudgeSelectedY(float amount)
+    {
+        if (SelectedParticle)
+        {
+            SelectedParticle!.NudgeY(amount);
+        }
+    }
+
+    public void NudgeSelectedZ(float amount)
+    {
+        if (SelectedParticle)
+        {
+            SelectedParticle!.NudgeZ(amount);
+        }
+    }
+
+    public void Reset()
+    {
+        foreach (var particle in Particles)
+        {
+            if (particle)
+            {
+                particle!.Reset();
+            }
+        }
+    }
+}
