@@ -1,0 +1,201 @@
+using Host;
+
+namespace Lessons.Tests.Lab;
+
+public class ForceArrowDisplayTests
+{
+    private const int ShaftVertices = 18;
+    private const int Tip = ShaftVertices + 8;
+    private const int HeadBaseCentre = ShaftVertices + 9;
+
+    private static void AssertVec(Vec3 expected, Vec3 actual, float tolerance = 1e-5f) =>
+        Assert.True((expected - actual).Length <= tolerance, $"expected {expected.ToString("F5")}, got {actual.ToString("F5")}");
+
+    /// <summary>An arrow after one update with the given direction and position.</summary>
+    private static LabRig Built(Vec3 direction, Vec3 position, out ForceArrowDisplay arrow, out Mesh mesh)
+    {
+        var rig = new LabRig();
+        arrow = rig.AddArrow("Arrow");
+        arrow.Direction = direction;
+        arrow.Position = position;
+        rig.World.Step();
+        mesh = arrow.GetComponent<MeshHolder>()!.Mesh;
+        return rig;
+    }
+
+    [Theory]
+    // The shaft grows with the distance of the length from 1, not with the length itself.
+    [InlineData(0f, 2f, 0f, 0.2f)]
+    [InlineData(3f, 0f, 0f, 0.4f)]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(0f, -0.5f, 0f, 0.1f)]
+    [InlineData(0.9f, 1.2f, 0f, 0.1f)]
+    [InlineData(0f, 0f, -11f, 2f)]
+    public void Shaft_length_head_height_and_radii(float x, float y, float z, float shaft)
+    {
+        using var rig = Built(new Vec3(x, y, z), Vec3.Zero, out _, out var mesh);
+        var v = mesh.Vertices;
+
+        Assert.Equal(shaft, v[1].y, 1e-5f);
+        Assert.Equal(shaft + 0.2f, v[Tip].y, 1e-5f);
+        AssertVec(new Vec3(0f, shaft, 0f), v[HeadBaseCentre]);
+        AssertVec(Vec3.Zero, v[0]);
+        AssertVec(new Vec3(0f, 0f, -0.05f), v[2]);
+        AssertVec(new Vec3(0.05f, shaft, 0f), v[7]);
+        AssertVec(new Vec3(0f, shaft, -0.08f), v[ShaftVertices]);
+        AssertVec(new Vec3(-0.05656857f, shaft, -0.05656857f), v[ShaftVertices + 7]);
+    }
+
+    [Fact]
+    public void Vertices_run_round_the_octagons_from_minus_z_through_plus_x()
+    {
+        using var rig = Built(new Vec3(0f, 2f, 0f), Vec3.Zero, out _, out var mesh);
+        var v = mesh.Vertices;
+        const float r = 0.05f, c = 0.707107f * 0.05f;
+        var ring = new[]
+        {
+            new Vec3(0f, 0f, -r), new Vec3(c, 0f, -c), new Vec3(r, 0f, 0f), new Vec3(c, 0f, c),
+            new Vec3(0f, 0f, r), new Vec3(-c, 0f, c), new Vec3(-r, 0f, 0f), new Vec3(-c, 0f, -c),
+        };
+
+        Assert.Equal(28, v.Length);
+        for (var i = 0; i < 8; i++)
+        {
+            AssertVec(ring[i], v[2 + (2 * i)]);
+            AssertVec(ring[i] + new Vec3(0f, 0.2f, 0f), v[3 + (2 * i)]);
+            AssertVec((ring[i] * 1.6f) + new Vec3(0f, 0.2f, 0f), v[ShaftVertices + i]);
+        }
+    }
+
+    [Fact]
+    public void Indices_are_the_shaft_triangles_then_the_head_triangles_shifted_past_the_shaft_vertices()
+    {
+        using var rig = Built(new Vec3(0f, 2f, 0f), Vec3.Zero, out var arrow, out var mesh);
+        var t = mesh.Triangles;
+
+        Assert.Equal(144, t.Length);
+        Assert.Equal(arrow.BodyInds, t[..96]);
+        Assert.Equal(new[] { 0, 2, 4, 1, 5, 3, 3, 4, 2 }, t[..9]);
+        Assert.Equal(new[] { 17, 3, 2 }, t[93..96]);
+        Assert.Equal(new[] { 18, 25, 26 }, t[96..99]);
+        Assert.Equal(new[] { 21, 22, 27 }, t[141..144]);
+        Assert.Equal(ForceArrowDisplay.HeadInds.Select(i => i + 18), t[96..]);
+        Assert.All(t, i => Assert.InRange(i, 0, 27));
+        Assert.Equal(1, mesh.SubMeshCount);
+    }
+
+    [Fact]
+    public void Every_triangle_faces_outwards_so_the_recomputed_normals_point_away_from_the_axis()
+    {
+        using var rig = Built(new Vec3(0f, 3f, 0f), Vec3.Zero, out _, out var mesh);
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+
+        Assert.Equal(28, n.Length);
+        // Side vertices: the normal leans away from the axis (caps pull it up or down, never inwards).
+        for (var i = 2; i < ShaftVertices; i++)
+        {
+            Assert.True(Vec3.Dot(n[i], new Vec3(v[i].x, 0f, v[i].z)) > 0f, $"vertex {i}");
+        }
+        Assert.True(n[0].y < -0.99f);
+        Assert.True(n[1].y > 0.99f);
+        Assert.True(n[Tip].y > 0.99f);
+        Assert.True(n[HeadBaseCentre].y < -0.99f);
+    }
+
+    public static TheoryData<Vec3> Directions() => new()
+    {
+        new Vec3(0f, 2f, 0f),
+        new Vec3(3f, 0f, 0f),
+        new Vec3(-10f, 0f, 0f),
+        new Vec3(0f, -4f, 0f),
+        new Vec3(1f, -2f, 2f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void The_arrow_is_turned_onto_its_direction_and_placed_at_its_position(Vec3 direction)
+    {
+        var position = new Vec3(1f, -2f, 0.5f);
+        using var rig = Built(direction, position, out var arrow, out var mesh);
+        var m = direction.Length;
+        var tipLocal = mesh.Vertices[Tip];
+
+        AssertVec(direction.Normalized, arrow.Transform.LocalRotation * Vec3.Up);
+        AssertVec(position, arrow.Transform.LocalPosition);
+        AssertVec(position, arrow.Transform.TransformPoint(Vec3.Zero));
+        AssertVec(position + (direction.Normalized * ((0.2f * MathF.Abs(m - 1f)) + 0.2f)), arrow.Transform.TransformPoint(tipLocal), 1e-4f);
+    }
+
+    [Fact]
+    public void A_direction_along_plus_y_needs_no_turn()
+    {
+        using var rig = Built(new Vec3(0f, 2f, 0f), Vec3.Zero, out var arrow, out _);
+
+        Assert.True(arrow.Transform.LocalRotation == Quat.Identity);
+    }
+
+    [Fact]
+    public void Bounds_hold_the_whole_new_mesh()
+    {
+        using var rig = Built(new Vec3(3f, 0f, 0f), Vec3.Zero, out _, out var mesh);
+
+        AssertVec(new Vec3(-0.08f, 0f, -0.08f), mesh.Bounds.Min);
+        AssertVec(new Vec3(0.08f, 0.6f, 0.08f), mesh.Bounds.Max);
+    }
+
+    [Fact]
+    public void The_mesh_is_the_objects_own_and_a_shared_mesh_is_left_alone()
+    {
+        using var rig = new LabRig();
+        var shared = Primitives.Get(PrimitiveType.Cube);
+        var before = shared.Vertices;
+        var a = rig.AddArrow("A");
+        var b = rig.AddArrow("B");
+        a.GetComponent<MeshHolder>()!.SharedMesh = shared;
+        b.GetComponent<MeshHolder>()!.SharedMesh = shared;
+        a.Direction = new Vec3(0f, 2f, 0f);
+        b.Direction = new Vec3(0f, 5f, 0f);
+
+        rig.World.Step();
+
+        Assert.Equal(before, shared.Vertices);
+        var meshA = a.GetComponent<MeshHolder>()!.Mesh;
+        var meshB = b.GetComponent<MeshHolder>()!.Mesh;
+        Assert.NotSame(meshA, meshB);
+        Assert.Equal(0.2f, meshA.Vertices[1].y, 1e-5f);
+        Assert.Equal(0.8f, meshB.Vertices[1].y, 1e-5f);
+    }
+
+    [Fact]
+    public void An_inactive_arrow_keeps_its_last_mesh_and_placement()
+    {
+        using var rig = Built(new Vec3(0f, 2f, 0f), Vec3.Zero, out var arrow, out var mesh);
+        arrow.SceneObject.SetActive(false);
+        arrow.Direction = new Vec3(6f, 0f, 0f);
+        arrow.Position = new Vec3(1f, 1f, 1f);
+
+        rig.World.Step();
+
+        Assert.Equal(0.2f, mesh.Vertices[1].y, 1e-5f);
+        AssertVec(Vec3.Zero, arrow.Transform.LocalPosition);
+        Assert.True(arrow.Transform.LocalRotation == Quat.Identity);
+    }
+
+    [Fact]
+    public void The_mesh_pieces_have_the_documented_sizes()
+    {
+        using var rig = new LabRig();
+        var arrow = rig.AddArrow("Arrow");
+
+        Assert.Equal(18, arrow.BodyVerts.Length);
+        Assert.Equal(96, arrow.BodyInds.Length);
+        Assert.Equal(10, arrow.HeadVerts.Length);
+        Assert.Equal(48, ForceArrowDisplay.HeadInds.Length);
+        // Before the first update the creation values (shaft 1, head 1, radius 0.1) are in use.
+        AssertVec(new Vec3(0f, 2f, 0f), arrow.HeadVerts[8]);
+        AssertVec(new Vec3(0.1f, 1f, 0f), arrow.BodyVerts[7]);
+        Assert.NotSame(arrow.BodyVerts, arrow.BodyVerts);
+        Assert.Equal(new Vec3(0f, 1f, 0f), ForceArrowDisplay.BaseDirection);
+    }
+}
