@@ -1,0 +1,26 @@
+using Host;
+
+/// <summary>Turns its slider into an on/off switch for a set of objects: shown while the value is above one half.</summary>
+public class SliderControl : Behaviour
+{
+    public const float Threshold = 0.5f;
+
+    public SceneObject?[] objectsToControl = [];
+
+    private Slider? slider;
+
+    public override void Start()
+    {
+        slider = GetComponent<Slider>();
+        slider?.OnValueChanged.AddListener(OnSliderValueChanged);
+    }
+
+    private void OnSliderValueChanged(float value)
+    {
+        var show = value > Threshold;
+        foreach (var o in objectsToControl)
+        {
+            o?.SetActive(show);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Host;
+
+/// <summary>Button target that switches two objects between their normal and their transparent materials.</summary>
+public class TransparencyToggle : Behaviour
+{
+    public SceneObject? firstObject;
+    public SceneObject? secondObject;
+    public Material? firstMaterial;
+    public Material? secondMaterial;
+    public Material? firstTransparentMaterial;
+    public Material? secondTransparentMaterial;
+
+    private bool toggled;
+
+    public void ToggleTransparency()
+    {
+        toggled = !toggled;
+        var first = firstObject?.GetComponent<Renderer>();
+        var second = secondObject?.GetComponent<Renderer>();
+        if (toggled)
+        {
+            SetMaterial(first, firstTransparentMaterial);
+            SetMaterial(second, secondTransparentMaterial);
+        }
+        else
+        {
+            SetMaterial(first, firstMaterial);
+            SetMaterial(second, secondMaterial);
+        }
+    }
+
+    private static void SetMaterial(Renderer? renderer, Material? material)
+    {
+        if (renderer is not null)
+        {
+            renderer.SharedMaterial = material;
+        }
+    }
+}
