@@ -133,4 +133,27 @@ public class SliderBindingTests
         Assert.Equal(3f, slider.Value);
         Assert.Empty(rig.World.Errors);
     }
+
+    [Theory]
+    [InlineData("en-US", -1.5f, "Main charge value: -1.5")]
+    [InlineData("de-DE", 2.5f, "Main charge value: 2,5")]
+    [InlineData("en-US", 3f, "Main charge value: 3")]
+    public void A_slider_caption_shows_the_value_in_the_device_format(string culture, float value, string expected)
+    {
+        using var world = new Support.LessonWorld();
+        using var scope = new Support.CultureScope(culture);
+        var slider = new SceneObject("Slider").AddComponent<Slider>();
+        slider.MinValue = -5f;
+        slider.MaxValue = 5f;
+        var caption = new SceneObject("Caption");
+        var label = caption.AddComponent<TextLabel>();
+        var text = caption.AddComponent<SliderValueText>();
+        text.Caption = "Main charge value: ";
+        text.Source = slider;
+
+        slider.Value = value;
+        world.Step();
+
+        Assert.Equal(expected, label.Text);
+    }
 }
