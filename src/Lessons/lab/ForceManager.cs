@@ -137,13 +137,13 @@ public class ForceManager : Behaviour
         }
     }
 
-    public void NextMain(SceneObject labelObject)
+    public void NextMain(SceneObject? labelObject)
     {
         if (!SceneObject.ActiveSelf)
         {
             return;
         }
-        var label = labelObject.GetComponent<TextLabel>();
+        var label = labelObject ? labelObject!.GetComponent<TextLabel>() : null;
         MainParticleIndex++;
         HostLog.Info(HostText.Int(MainParticleIndex) + "before");
         if (MainParticleIndex < Particles.Count)
