@@ -30,6 +30,7 @@ public sealed class HostEngine
         Input.Reset();
         Ui = new UiSystem(this);
         _frameSystems.Add(Ui);
+        AddSystem(new PhysicsWorld());
     }
 
     /// <summary>The widget layer: pointer and keyboard to widgets, layout before drawing.</summary>

@@ -1,22 +1,10 @@
 namespace Host;
 
-/// <summary>How a force is applied to a rigid body.</summary>
-public enum ForceMode
-{
-    /// <summary>A continuous force in newtons, over the fixed step.</summary>
-    Force,
-
-    /// <summary>An instant change of momentum (newton seconds).</summary>
-    Impulse,
-
-    /// <summary>A continuous acceleration, whatever the mass.</summary>
-    Acceleration,
-
-    /// <summary>An instant change of velocity, whatever the mass.</summary>
-    VelocityChange,
-}
-
-/// <summary>A body moved by the physics world.</summary>
+/// <summary>
+/// A body moved by the physics world. Its colliders are those on its object and on descendants without
+/// a rigid body of their own. <see cref="Velocity"/> is the body's own between steps: writes and impulses
+/// show at once and go into the next step.
+/// </summary>
 public sealed class RigidBody : Behaviour
 {
     public float Mass = 1f;
@@ -24,6 +12,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>Linear damping per second.</summary>
     public float Drag;
 
+    /// <summary>Angular damping per second.</summary>
     public float AngularDrag = 0.05f;
 
     public bool UseGravity = true;
@@ -34,11 +23,15 @@ public sealed class RigidBody : Behaviour
     [NotStored]
     public Vec3 Velocity;
 
+    /// <summary>Radians per second about the world axes.</summary>
     [NotStored]
     public Vec3 AngularVelocity;
 
     /// <summary>Forces gathered since the last step (continuous ones, in newtons).</summary>
     internal Vec3 PendingForce;
+
+    /// <summary>The mass the simulation uses: a body without a positive mass weighs 1.</summary>
+    internal float EffectiveMass => Mass > 0f ? Mass : 1f;
 
     public void AddForce(Vec3 force, ForceMode mode = ForceMode.Force)
     {
@@ -46,7 +39,7 @@ public sealed class RigidBody : Behaviour
         {
             return;
         }
-        var mass = Mass > 0f ? Mass : 1f;
+        var mass = EffectiveMass;
         switch (mode)
         {
             case ForceMode.Force:
@@ -63,4 +56,6 @@ public sealed class RigidBody : Behaviour
                 break;
         }
     }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vec3(x, y, z), mode);
 }

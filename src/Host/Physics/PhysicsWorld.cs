@@ -1,0 +1,307 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Host;
+
+/// <summary>
+/// The rigid-body simulation of the open scene. Rigid bodies and colliders join when they become active
+/// and leave when they are deactivated or destroyed; the world steps after every fixed-update pass and
+/// then runs the trigger hooks.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem, IDisposable
+{
+    private readonly Dictionary<RigidBody, BodyEntry> _bodies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Collider, ColliderBinding> _colliders = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IDynamicTreeProxy, ColliderBinding> _byShape = new(ReferenceEqualityComparer.Instance);
+
+    // Lists keep the order of joining, so that steps and hooks run the same way every time.
+    private readonly List<ColliderBinding> _bindings = new();
+    private readonly List<BodyEntry> _entries = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly TriggerFilter _filter = new();
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private World? _world;
+
+    public PhysicsWorld()
+    {
+        // One engine per process: a new one starts from the default gravity.
+        Physics.ResetGravity();
+        _rayPre = proxy => _byShape.ContainsKey(proxy);
+        // A ray that starts inside a collider does not hit it.
+        _rayPost = result => result.Normal != JVector.Zero;
+    }
+
+    ~PhysicsWorld()
+    {
+        _world?.Dispose();
+    }
+
+    internal int BodyCount => _entries.Count;
+
+    internal int ShapeCount => _byShape.Count;
+
+    internal int TriggerPairCount => _triggers.PairCount;
+
+    public void OnComponentActivated(Component component)
+    {
+        switch (component)
+        {
+            case RigidBody body when !_bodies.ContainsKey(body):
+                {
+                    var entry = new BodyEntry(EnsureWorld(), body, body.Transform);
+                    _bodies.Add(body, entry);
+                    _entries.Add(entry);
+                    break;
+                }
+            case Collider collider when !_colliders.ContainsKey(collider):
+                {
+                    EnsureWorld();
+                    var binding = new ColliderBinding(collider);
+                    _colliders.Add(collider, binding);
+                    _bindings.Add(binding);
+                    break;
+                }
+        }
+    }
+
+    public void OnComponentDeactivated(Component component)
+    {
+        switch (component)
+        {
+            case RigidBody body when _bodies.Remove(body, out var entry):
+                foreach (var binding in _bindings)
+                {
+                    if (binding.Entry == entry)
+                    {
+                        Detach(binding);
+                    }
+                }
+                RemoveEntry(entry);
+                break;
+            case Collider collider when _colliders.Remove(collider, out var binding):
+                Detach(binding);
+                if (binding.OwnEntry is { } own)
+                {
+                    RemoveEntry(own);
+                    binding.OwnEntry = null;
+                }
+                _bindings.Remove(binding);
+                break;
+            default:
+                return;
+        }
+        if (_entries.Count == 0 && _bindings.Count == 0 && _world is not null)
+        {
+            _world.Dispose();
+            _world = null;
+        }
+    }
+
+    public void AfterFixedUpdate(float fixedDeltaTime)
+    {
+        if (_world is null)
+        {
+            _triggers.Clear();
+            return;
+        }
+        Sync();
+        var gravity = Physics.Gravity;
+        foreach (var entry in _entries)
+        {
+            entry.BeforeStep(fixedDeltaTime, gravity);
+        }
+        _world.Step(fixedDeltaTime, multiThread: false);
+        foreach (var entry in _entries)
+        {
+            entry.AfterStep();
+        }
+        _triggers.Update(FindTriggerOverlaps(), collider => _colliders.ContainsKey(collider));
+    }
+
+    /// <summary>The nearest collider along a ray closer than <paramref name="maxDistance"/>, where the scene's transforms are now.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var direction = ray.Direction.Normalized;
+        if (_world is null || direction == Vec3.Zero || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        Sync();
+        var origin = ray.Origin.ToJitter();
+        var along = direction.ToJitter();
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin, along, _rayPre, _rayPost, out proxy, out normal, out lambda)
+            : _world.DynamicTree.RayCast(origin, along, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is null || !_byShape.TryGetValue(proxy, out var binding))
+        {
+            return false;
+        }
+        hit = new RaycastHit(binding.Collider, binding.Entry?.Host, ray.Origin + (direction * lambda), normal.ToHost(), lambda);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+        GC.SuppressFinalize(this);
+    }
+
+    private World EnsureWorld()
+    {
+        if (_world is null)
+        {
+            _world = new World
+            {
+                // Gravity, forces and drag are applied by the bodies themselves, per host rules.
+                Gravity = JVector.Zero,
+                // Sleeping bodies would miss velocity writes and forces from components.
+                AllowDeactivation = false,
+                SubstepCount = 2,
+                BroadPhaseFilter = _filter,
+            };
+        }
+        return _world;
+    }
+
+    /// <summary>Brings shapes and poses up to date with the components and transforms.</summary>
+    private void Sync()
+    {
+        var world = _world!;
+        foreach (var binding in _bindings)
+        {
+            var collider = binding.Collider;
+            BodyEntry entry;
+            if (collider.AttachedRigidBody is { } host && _bodies.TryGetValue(host, out var carried))
+            {
+                entry = carried;
+                if (binding.OwnEntry is { } own)
+                {
+                    if (binding.Entry == own)
+                    {
+                        Detach(binding);
+                    }
+                    RemoveEntry(own);
+                    binding.OwnEntry = null;
+                }
+            }
+            else
+            {
+                if (binding.OwnEntry is null)
+                {
+                    binding.OwnEntry = new BodyEntry(world, null, collider.Transform);
+                    _entries.Add(binding.OwnEntry);
+                }
+                entry = binding.OwnEntry;
+            }
+            var key = Placement(collider, entry);
+            if (binding.Entry != entry || binding.Shape is null || !binding.Key.Matches(key))
+            {
+                Detach(binding);
+                Attach(binding, entry, key);
+            }
+        }
+        foreach (var entry in _entries)
+        {
+            entry.SyncFromHost();
+        }
+    }
+
+    /// <summary>The collider's shape in the frame of the body that carries it (which may sit on an ancestor).</summary>
+    private static ShapeKey Placement(Collider collider, BodyEntry entry)
+    {
+        var t = collider.Transform;
+        var key = collider.Describe(t.LossyScale);
+        if (ReferenceEquals(entry.Follows, t))
+        {
+            return key;
+        }
+        var inverse = Quat.Inverse(entry.Follows.Rotation);
+        return key.PlacedAt(inverse * (t.Position - entry.Follows.Position), inverse * t.Rotation);
+    }
+
+    private void Attach(ColliderBinding binding, BodyEntry entry, ShapeKey key)
+    {
+        var shape = ShapeBuilder.Build(key);
+        if (key.IsTrigger)
+        {
+            _filter.Add(shape);
+        }
+        entry.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        entry.MassDirty = true;
+        _byShape.Add(shape, binding);
+        binding.Entry = entry;
+        binding.Shape = shape;
+        binding.Key = key;
+    }
+
+    private void Detach(ColliderBinding binding)
+    {
+        if (binding.Shape is { } shape && binding.Entry is { } entry)
+        {
+            entry.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            entry.MassDirty = true;
+            _byShape.Remove(shape);
+            _filter.Remove(shape);
+        }
+        binding.Shape = null;
+        binding.Entry = null;
+    }
+
+    private void RemoveEntry(BodyEntry entry)
+    {
+        _entries.Remove(entry);
+        _world?.Remove(entry.Jitter);
+    }
+
+    private List<TriggerPair> FindTriggerOverlaps()
+    {
+        var found = new List<TriggerPair>();
+        var seen = new HashSet<TriggerPair>();
+        foreach (var binding in _bindings)
+        {
+            if (binding.Shape is not { } shape || binding.Entry is not { } entry || !binding.Key.IsTrigger)
+            {
+                continue;
+            }
+            _candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            _world!.DynamicTree.Query(_candidates, box);
+            foreach (var proxy in _candidates)
+            {
+                if (!_byShape.TryGetValue(proxy, out var other) || other == binding || other.Entry is not { } otherEntry
+                    || otherEntry == entry || other.Shape is not { } otherShape)
+                {
+                    continue;
+                }
+                // As with contacts, two colliders that no rigid body carries never report to each other.
+                if (entry.Host is null && otherEntry.Host is null)
+                {
+                    continue;
+                }
+                var pair = new TriggerPair(binding.Collider, other.Collider);
+                if (seen.Contains(pair))
+                {
+                    continue;
+                }
+                var a = entry.Jitter;
+                var b = otherEntry.Jitter;
+                if (NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position))
+                {
+                    seen.Add(pair);
+                    found.Add(pair);
+                }
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Host;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,16 @@
+using Jitter2.Collision;
+
+namespace Host;
+
+/// <summary>Keeps trigger shapes out of contact solving: they only report overlaps.</summary>
+internal sealed class TriggerFilter : IBroadPhaseFilter
+{
+    private readonly HashSet<IDynamicTreeProxy> _triggers = new(ReferenceEqualityComparer.Instance);
+
+    internal void Add(IDynamicTreeProxy shape) => _triggers.Add(shape);
+
+    internal void Remove(IDynamicTreeProxy shape) => _triggers.Remove(shape);
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        !_triggers.Contains(proxyA) && !_triggers.Contains(proxyB);
+}
