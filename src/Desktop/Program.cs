@@ -38,6 +38,6 @@ internal static class Program
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
-        return options.Headless ? HeadlessRunner.Run(options, engine) : WindowRunnerEntry.Run(options, engine);
+        return options.Headless ? HeadlessRunner.Run(options, engine) : WindowRunner.Run(options, engine);
     }
 }

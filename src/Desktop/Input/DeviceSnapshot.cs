@@ -1,0 +1,32 @@
+using Host;
+
+namespace Desktop;
+
+/// <summary>
+/// What the window's devices report for one frame, in the window's own terms (pixels from the top left).
+/// The Raylib reader fills it from the real devices; tests script it.
+/// </summary>
+internal sealed class DeviceSnapshot
+{
+    public int Width { get; set; } = AppWindow.DefaultWidth;
+
+    public int Height { get; set; } = AppWindow.DefaultHeight;
+
+    public float MouseX { get; set; }
+
+    /// <summary>Pixels down from the top edge.</summary>
+    public float MouseY { get; set; }
+
+    /// <summary>Left, right, middle.</summary>
+    public bool[] Buttons { get; } = new bool[3];
+
+    public float Wheel { get; set; }
+
+    public HashSet<KeyCode> KeysHeld { get; } = new();
+
+    public string Typed { get; set; } = "";
+
+    public bool Focused { get; set; } = true;
+
+    public bool Minimized { get; set; }
+}

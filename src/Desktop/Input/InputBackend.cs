@@ -1,0 +1,75 @@
+using Host;
+
+namespace Desktop;
+
+/// <summary>
+/// Turns device snapshots into the host's input frames: pixels from the bottom left, movement with y up,
+/// and in touch mode the mouse as finger 0 with no mouse reported. Also tells the engine when the
+/// window loses focus or is minimised (pause) and when it comes back.
+/// </summary>
+internal sealed class InputBackend
+{
+    private readonly bool _touch;
+    private Vec2 _lastPosition;
+    private bool _hasLast;
+    private bool _fingerDown;
+    private bool _paused;
+
+    public InputBackend(bool touch)
+    {
+        _touch = touch;
+    }
+
+    public bool Touch => _touch;
+
+    /// <summary>Keeps the screen size current, applies the frame to <see cref="Input"/> and raises pause changes.</summary>
+    public void Feed(HostEngine engine, DeviceSnapshot devices)
+    {
+        Screen.Width = Math.Max(1, devices.Width);
+        Screen.Height = Math.Max(1, devices.Height);
+        Input.Apply(Convert(devices));
+        var paused = !devices.Focused || devices.Minimized;
+        if (paused != _paused)
+        {
+            _paused = paused;
+            engine.SetPaused(paused);
+        }
+    }
+
+    public InputFrame Convert(DeviceSnapshot d)
+    {
+        var position = new Vec2(d.MouseX, d.Height - d.MouseY);
+        var delta = _hasLast ? position - _lastPosition : Vec2.Zero;
+        _lastPosition = position;
+        _hasLast = true;
+        var frame = new InputFrame
+        {
+            MousePresent = !_touch,
+            MousePosition = _touch ? Vec2.Zero : position,
+            MouseDelta = _touch ? Vec2.Zero : delta,
+            ScrollDelta = d.Wheel,
+            TypedText = d.Typed,
+        };
+        frame.KeysHeld.UnionWith(d.KeysHeld);
+        if (!_touch)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                frame.MouseButtons[i] = d.Buttons[i];
+            }
+            return frame;
+        }
+        var down = d.Buttons[0];
+        if (down)
+        {
+            var phase = !_fingerDown ? TouchPhase.Began : delta.SqrLength > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
+            frame.Touches.Add(new Touch(0, position, phase, _fingerDown ? delta : Vec2.Zero));
+        }
+        else if (_fingerDown)
+        {
+            frame.Touches.Add(new Touch(0, position, TouchPhase.Ended, delta));
+        }
+        _fingerDown = down;
+        return frame;
+    }
+}

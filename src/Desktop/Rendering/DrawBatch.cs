@@ -1,0 +1,42 @@
+using System.Numerics;
+using Host;
+
+namespace Desktop;
+
+/// <summary>The opaque objects of a frame that share a mesh, a submesh and a material.</summary>
+internal sealed class DrawBatch
+{
+    public DrawBatch(GpuMesh mesh, int submesh, Material material)
+    {
+        Mesh = mesh;
+        SubMesh = submesh;
+        Material = material;
+    }
+
+    public GpuMesh Mesh { get; }
+
+    public int SubMesh { get; }
+
+    public Material Material { get; }
+
+    public List<Matrix4x4> Models { get; } = new();
+
+    public List<Vec3> Scales { get; } = new();
+
+    /// <summary>Every object has the same scale on all axes, so the instanced programs light it right.</summary>
+    public bool UniformScale { get; set; } = true;
+
+    /// <summary>Index of the first instance matrix in the frame's instance buffer, or -1 when drawn one by one.</summary>
+    public int FirstInstance { get; set; } = -1;
+
+    public long Frame { get; set; }
+
+    public void Clear(long frame)
+    {
+        Models.Clear();
+        Scales.Clear();
+        UniformScale = true;
+        FirstInstance = -1;
+        Frame = frame;
+    }
+}

@@ -1,0 +1,113 @@
+using Host;
+
+namespace Desktop;
+
+/// <summary>The GPU copy of a <see cref="Mesh"/>: one vertex array with a buffer per attribute and one index buffer for all submeshes.</summary>
+internal sealed class GpuMesh
+{
+    private readonly uint[] _buffers = new uint[4];
+    private uint _indexBuffer;
+    private (int Offset, int Count)[] _submeshes = Array.Empty<(int, int)>();
+
+    public GpuMesh(Mesh mesh)
+    {
+        MeshId = mesh.Id;
+        Source = new WeakReference<Mesh>(mesh);
+        Vao = Gl.GenVertexArray();
+        for (var i = 0; i < _buffers.Length; i++)
+        {
+            _buffers[i] = Gl.GenBuffer();
+        }
+        _indexBuffer = Gl.GenBuffer();
+        Upload(mesh);
+    }
+
+    public int MeshId { get; }
+
+    public WeakReference<Mesh> Source { get; }
+
+    public uint Vao { get; }
+
+    public int Version { get; private set; }
+
+    public long LastUsedFrame { get; set; }
+
+    public int SubMeshCount => _submeshes.Length;
+
+    public (int Offset, int Count) SubMesh(int index) => _submeshes[index];
+
+    /// <summary>Copies the mesh's current data to the GPU (again).</summary>
+    public void Upload(Mesh mesh)
+    {
+        Version = mesh.Version;
+        var vertices = mesh.VertexSpan;
+        var n = vertices.Length;
+        Gl.BindVertexArray(Vao);
+
+        Attribute(0, VertexSlots.Position, 3, vertices);
+        var normals = mesh.NormalSpan;
+        Attribute(1, VertexSlots.Normal, 3, normals.Length == n ? normals : MeshNormals.Smooth(mesh));
+        var uv = mesh.UvSpan;
+        Attribute(2, VertexSlots.TexCoord, 2, uv.Length == n ? uv : new Vec2[n]);
+        var colors = mesh.ColorSpan;
+        if (colors.Length == n)
+        {
+            Attribute(3, VertexSlots.Color, 4, colors);
+        }
+        else
+        {
+            var white = new Rgba[n];
+            Array.Fill(white, Rgba.White);
+            Attribute(3, VertexSlots.Color, 4, (ReadOnlySpan<Rgba>)white);
+        }
+
+        var all = new List<int>();
+        var ranges = new (int, int)[mesh.SubMeshCount];
+        var dropped = false;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var indices = mesh.SubMeshSpan(s);
+            var start = all.Count;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n)
+                {
+                    dropped = true;
+                    continue;
+                }
+                all.Add(a);
+                all.Add(b);
+                all.Add(c);
+            }
+            ranges[s] = (start * sizeof(int), all.Count - start);
+        }
+        if (dropped)
+        {
+            HostLog.Warning($"Mesh '{mesh.Name}' has triangles with indices past its {n} vertices; they are not drawn.");
+        }
+        _submeshes = ranges;
+        Gl.BindBuffer(GlConst.ElementArrayBuffer, _indexBuffer);
+        Gl.BufferData<int>(GlConst.ElementArrayBuffer, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all), GlConst.StaticDraw);
+        Gl.BindVertexArray(0);
+    }
+
+    private void Attribute<T>(int buffer, uint slot, int components, ReadOnlySpan<T> data) where T : unmanaged
+    {
+        Gl.BindBuffer(GlConst.ArrayBuffer, _buffers[buffer]);
+        Gl.BufferData(GlConst.ArrayBuffer, data, GlConst.StaticDraw);
+        Gl.VertexAttribPointer(slot, components, GlConst.Float, false, 0, 0);
+        Gl.EnableVertexAttribArray(slot);
+    }
+
+    public void Delete()
+    {
+        Gl.DeleteVertexArray(Vao);
+        foreach (var b in _buffers)
+        {
+            Gl.DeleteBuffer(b);
+        }
+        Gl.DeleteBuffer(_indexBuffer);
+        _indexBuffer = 0;
+    }
+}

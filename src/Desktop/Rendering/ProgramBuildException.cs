@@ -1,0 +1,9 @@
+namespace Desktop;
+
+internal sealed class ProgramBuildException : Exception
+{
+    public ProgramBuildException(string message)
+        : base(message)
+    {
+    }
+}

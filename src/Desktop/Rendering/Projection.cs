@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Desktop;
+
+/// <summary>
+/// The one place where the host's left-handed frame meets OpenGL: a perspective projection for a view
+/// that looks along +z, mapping near..far to clip depth -1..1 (the z flip lives here and nowhere else).
+/// </summary>
+internal static class Projection
+{
+    /// <summary>Row-vector matrix (System.Numerics convention): clip = view * P.</summary>
+    public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far)
+    {
+        near = MathF.Max(near, 1e-4f);
+        far = MathF.Max(far, near * 1.001f);
+        var f = 1f / MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathF.PI / 360f);
+        var depth = far - near;
+        return new Matrix4x4(
+            f / MathF.Max(aspect, 1e-4f), 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / depth, 1f,
+            0f, 0f, -2f * far * near / depth, 0f);
+    }
+}

@@ -1,0 +1,420 @@
+using System.Numerics;
+using Host;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws the 3D part of a frame through the main camera: the sky, opaque meshes (shared ones
+/// instanced), transparent meshes back to front, then the 3D labels.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Objects sharing mesh and material are instanced from this many on.</summary>
+    public const int InstancingThreshold = 2;
+
+    private static readonly Vec3 DefaultLightDirection = (Quat.Euler(50f, -30f, 0f) * Vec3.Forward).Normalized;
+
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ProgramLibrary _programs;
+    private readonly InstanceBuffer _instances = new();
+    private readonly RenderState _state = new();
+    private readonly MaterialBinder _binder;
+    private readonly Text3DPass _labels;
+    private readonly FrameContext _ctx = new();
+    private readonly Dictionary<(GpuMesh, int, Material), DrawBatch> _batches = new();
+    private readonly List<DrawBatch> _frameBatches = new();
+    private readonly List<TransparentDraw> _transparent = new();
+    private readonly Material _fallbackMaterial = new(Shader.Standard) { Name = "Default", Color = new Rgba(0.8f, 0.8f, 0.82f, 1f) };
+    private GpuProgram? _boundProgram;
+    private Material? _boundMaterial;
+    private int _boundMaterialVersion;
+
+    public SceneRenderer(FontLibrary fonts)
+    {
+        _programs = new ProgramLibrary();
+        _textures = new TextureCache();
+        _binder = new MaterialBinder(_textures);
+        _labels = new Text3DPass(fonts);
+    }
+
+    public MeshCache Meshes => _meshes;
+
+    public TextureCache Textures => _textures;
+
+    public ProgramLibrary Programs => _programs;
+
+    /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(HostEngine engine, int width, int height, long frame)
+    {
+        DrawCalls = 0;
+        var world = RenderWorld.For(engine);
+        var camera = Camera.Main;
+        _state.Reset();
+        Gl.Viewport(0, 0, width, height);
+        _state.DepthWrite(true);
+        var background = camera?.Background ?? new Rgba(0.07f, 0.08f, 0.10f, 1f);
+        Gl.ClearColor(background.r, background.g, background.b, 1f);
+        Gl.Clear(GlConst.ColorBufferBit | GlConst.DepthBufferBit);
+        if (camera is not null)
+        {
+            Gl.FrontFace(GlConst.Cw);
+            PrepareFrame(world, camera, width, height, frame);
+            if (camera.Clear == CameraClear.Sky && RenderSettings.Skybox is { } sky)
+            {
+                DrawSky(sky, camera);
+            }
+            Gather(world);
+            DrawOpaque();
+            DrawTransparent();
+            _labels.Draw(world.Labels, _ctx, camera, _state);
+        }
+        RestoreForRaylib();
+        _meshes.EndFrame(frame);
+        _textures.EndFrame(frame);
+    }
+
+    private void PrepareFrame(RenderWorld world, Camera camera, int width, int height, long frame)
+    {
+        _ctx.Frame = frame;
+        _ctx.Width = width;
+        _ctx.Height = height;
+        _ctx.View = camera.ViewMatrix;
+        _ctx.Projection = Projection.Perspective(camera.FieldOfView, height <= 0 ? 1f : (float)width / height, camera.NearClip, camera.FarClip);
+        _ctx.ViewProjection = _ctx.View * _ctx.Projection;
+        _ctx.CameraPosition = camera.Transform.Position;
+        _ctx.CameraForward = camera.Transform.Forward;
+        var t = HostTime.Time;
+        _ctx.Time = new Vec4(t / 20f, t, 2f * t, 3f * t);
+        _ctx.ScreenParams = new Vec4(width, height, 1f + (1f / Math.Max(1, width)), 1f + (1f / Math.Max(1, height)));
+        _ctx.Ambient = RenderSettings.AmbientLight;
+        Light? main = null;
+        foreach (var light in world.Lights)
+        {
+            if (light.IsActiveAndEnabled)
+            {
+                main = light;
+                break;
+            }
+        }
+        if (main is not null)
+        {
+            _ctx.LightDirection = main.Transform.Forward.Normalized;
+            _ctx.LightColor = main.Color * main.Intensity;
+        }
+        else
+        {
+            _ctx.LightDirection = DefaultLightDirection;
+            _ctx.LightColor = Rgba.White;
+        }
+        _boundProgram = null;
+        _boundMaterial = null;
+    }
+
+    private void DrawSky(Material sky, Camera camera)
+    {
+        var cube = _meshes.Get(Primitives.Get(PrimitiveType.Cube), _ctx.Frame);
+        // Half the far distance keeps every corner of the cube (at most 0.87 far) inside the view volume.
+        var size = MathF.Max(camera.FarClip, camera.NearClip * 4f);
+        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_ctx.CameraPosition.ToNumerics());
+        _state.Blend(RenderState.BlendKind.None);
+        _state.Cull(0);
+        _state.DepthTest(false);
+        _state.DepthWrite(false);
+        var program = _programs.Get(sky.Shader.Name);
+        UseProgram(program, sky);
+        DrawOne(program, cube, 0, model, Vec3.One * size);
+    }
+
+    private void Gather(RenderWorld world)
+    {
+        _frameBatches.Clear();
+        _transparent.Clear();
+        var renderers = world.Renderers;
+        long order = 0;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.SharedMesh;
+            if (mesh is null || !mesh.IsAlive || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+            var gpu = _meshes.Get(mesh, _ctx.Frame);
+            var transform = renderer.Transform;
+            var model = transform.LocalToWorld;
+            var scale = transform.LossyScale;
+            for (var s = 0; s < gpu.SubMeshCount; s++)
+            {
+                if (gpu.SubMesh(s).Count == 0)
+                {
+                    continue;
+                }
+                var material = renderer.MaterialFor(s);
+                if (material is null || !material.IsAlive)
+                {
+                    material = _fallbackMaterial;
+                }
+                if (MaterialLook.IsTransparent(material))
+                {
+                    var centre = Vector3.Transform(mesh.Bounds.Center.ToNumerics(), model);
+                    var depth = Vector3.Dot(centre - _ctx.CameraPosition.ToNumerics(), _ctx.CameraForward.ToNumerics());
+                    _transparent.Add(new TransparentDraw(gpu, s, material, model, scale, depth, order++));
+                    continue;
+                }
+                var key = (gpu, s, material);
+                if (!_batches.TryGetValue(key, out var batch))
+                {
+                    batch = new DrawBatch(gpu, s, material);
+                    _batches[key] = batch;
+                }
+                if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
+                {
+                    batch.Clear(_ctx.Frame);
+                    _frameBatches.Add(batch);
+                }
+                batch.Models.Add(model);
+                batch.Scales.Add(scale);
+                if (MathF.Abs(scale.x - scale.y) > 1e-4f * MathF.Abs(scale.x) || MathF.Abs(scale.x - scale.z) > 1e-4f * MathF.Abs(scale.x))
+                {
+                    batch.UniformScale = false;
+                }
+            }
+        }
+        if (_batches.Count > 4 * Math.Max(64, _frameBatches.Count))
+        {
+            // Drop batches of meshes and materials that are no longer drawn.
+            var stale = _batches.Where(kv => kv.Value.Frame != _ctx.Frame).Select(kv => kv.Key).ToList();
+            foreach (var k in stale)
+            {
+                _batches.Remove(k);
+            }
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        _frameBatches.Sort(static (a, b) =>
+        {
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            if (q != 0)
+            {
+                return q;
+            }
+            var s = string.CompareOrdinal(a.Material.Shader.Name, b.Material.Shader.Name);
+            return s != 0 ? s : a.Material.Id.CompareTo(b.Material.Id);
+        });
+        _instances.Clear();
+        foreach (var batch in _frameBatches)
+        {
+            if (batch.Models.Count >= InstancingThreshold && batch.UniformScale && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
+            {
+                batch.FirstInstance = _instances.Count;
+                foreach (var m in batch.Models)
+                {
+                    _instances.Add(m);
+                }
+            }
+        }
+        _instances.Upload();
+        _state.DepthTest(true);
+        _state.DepthWrite(true);
+        _state.Blend(RenderState.BlendKind.None);
+        foreach (var batch in _frameBatches)
+        {
+            _state.Cull(MaterialLook.Cull(batch.Material));
+            if (batch.FirstInstance >= 0)
+            {
+                var program = _programs.GetInstanced(batch.Material.Shader.Name)!;
+                UseProgram(program, batch.Material);
+                DrawInstanced(program, batch);
+            }
+            else
+            {
+                var program = _programs.Get(batch.Material.Shader.Name);
+                UseProgram(program, batch.Material);
+                for (var i = 0; i < batch.Models.Count; i++)
+                {
+                    DrawOne(program, batch.Mesh, batch.SubMesh, batch.Models[i], batch.Scales[i]);
+                }
+            }
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+        _transparent.Sort(static (a, b) =>
+        {
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            if (q != 0)
+            {
+                return q;
+            }
+            var d = b.Depth.CompareTo(a.Depth);
+            return d != 0 ? d : a.Order.CompareTo(b.Order);
+        });
+        _state.DepthTest(true);
+        _state.DepthWrite(false);
+        foreach (var item in _transparent)
+        {
+            _state.Blend(MaterialLook.Blend(item.Material));
+            _state.Cull(MaterialLook.Cull(item.Material));
+            var program = _programs.Get(item.Material.Shader.Name);
+            UseProgram(program, item.Material);
+            DrawOne(program, item.Mesh, item.SubMesh, item.Model, item.Scale);
+        }
+        _state.DepthWrite(true);
+    }
+
+    private void UseProgram(GpuProgram program, Material material)
+    {
+        var programChanged = !ReferenceEquals(program, _boundProgram);
+        if (programChanged)
+        {
+            Gl.UseProgram(program.Id);
+            _boundProgram = program;
+            if (program.FrameStamp != _ctx.Frame)
+            {
+                SetFrameUniforms(program);
+            }
+        }
+        if (programChanged || !ReferenceEquals(material, _boundMaterial) || material.Version != _boundMaterialVersion)
+        {
+            _binder.Bind(program, material, _ctx.Frame);
+            _boundMaterial = material;
+            _boundMaterialVersion = material.Version;
+        }
+    }
+
+    private void SetFrameUniforms(GpuProgram p)
+    {
+        p.FrameStamp = _ctx.Frame;
+        if (p.MatView >= 0)
+        {
+            Gl.UniformMatrix(p.MatView, _ctx.View);
+        }
+        if (p.MatProjection >= 0)
+        {
+            Gl.UniformMatrix(p.MatProjection, _ctx.Projection);
+        }
+        if (p.CameraPosition >= 0)
+        {
+            Gl.Uniform3(p.CameraPosition, _ctx.CameraPosition.x, _ctx.CameraPosition.y, _ctx.CameraPosition.z);
+        }
+        if (p.Time >= 0)
+        {
+            Gl.Uniform4(p.Time, _ctx.Time.x, _ctx.Time.y, _ctx.Time.z, _ctx.Time.w);
+        }
+        if (p.ScreenParams >= 0)
+        {
+            Gl.Uniform4(p.ScreenParams, _ctx.ScreenParams.x, _ctx.ScreenParams.y, _ctx.ScreenParams.z, _ctx.ScreenParams.w);
+        }
+        if (p.LightDir >= 0)
+        {
+            Gl.Uniform3(p.LightDir, _ctx.LightDirection.x, _ctx.LightDirection.y, _ctx.LightDirection.z);
+        }
+        if (p.LightColor >= 0)
+        {
+            Gl.Uniform4(p.LightColor, _ctx.LightColor.r, _ctx.LightColor.g, _ctx.LightColor.b, _ctx.LightColor.a);
+        }
+        if (p.Ambient >= 0)
+        {
+            Gl.Uniform4(p.Ambient, _ctx.Ambient.r, _ctx.Ambient.g, _ctx.Ambient.b, _ctx.Ambient.a);
+        }
+        if (p.Instanced)
+        {
+            // Instanced programs take the model from the instance; mvp is the view-projection alone.
+            if (p.Mvp >= 0)
+            {
+                Gl.UniformMatrix(p.Mvp, _ctx.ViewProjection);
+            }
+            if (p.MatModel >= 0)
+            {
+                Gl.UniformMatrix(p.MatModel, Matrix4x4.Identity);
+            }
+            if (p.MatNormal >= 0)
+            {
+                Gl.UniformMatrix(p.MatNormal, Matrix4x4.Identity);
+            }
+        }
+    }
+
+    private void DrawOne(GpuProgram program, GpuMesh mesh, int submesh, in Matrix4x4 model, Vec3 scale)
+    {
+        if (program.Mvp >= 0)
+        {
+            Gl.UniformMatrix(program.Mvp, model * _ctx.ViewProjection);
+        }
+        if (program.MatModel >= 0)
+        {
+            Gl.UniformMatrix(program.MatModel, model);
+        }
+        if (program.MatNormal >= 0)
+        {
+            // GLSL reads these matrices transposed, so the inverse's transpose arrives as the inverse transpose of matModel.
+            var normal = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+            Gl.UniformMatrix(program.MatNormal, normal);
+        }
+        if (program.ObjectScale >= 0)
+        {
+            Gl.Uniform3(program.ObjectScale, scale.x, scale.y, scale.z);
+        }
+        var (offset, count) = mesh.SubMesh(submesh);
+        Gl.BindVertexArray(mesh.Vao);
+        Gl.DrawElements(GlConst.Triangles, count, GlConst.UnsignedInt, offset);
+        DrawCalls++;
+    }
+
+    private void DrawInstanced(GpuProgram program, DrawBatch batch)
+    {
+        if (program.ObjectScale >= 0)
+        {
+            var s = batch.Scales[0];
+            Gl.Uniform3(program.ObjectScale, s.x, s.y, s.z);
+        }
+        var (offset, count) = batch.Mesh.SubMesh(batch.SubMesh);
+        Gl.BindVertexArray(batch.Mesh.Vao);
+        _instances.Bind(batch.FirstInstance);
+        Gl.DrawElementsInstanced(GlConst.Triangles, count, GlConst.UnsignedInt, offset, batch.Models.Count);
+        InstanceBuffer.Unbind();
+        DrawCalls++;
+    }
+
+    /// <summary>Leaves the GL state as Raylib's own drawing expects it.</summary>
+    private void RestoreForRaylib()
+    {
+        Gl.BindVertexArray(0);
+        Gl.ActiveTexture(0);
+        Gl.Enable(GlConst.Blend);
+        Gl.BlendFunc(GlConst.SrcAlpha, GlConst.OneMinusSrcAlpha);
+        Gl.BlendEquation(GlConst.FuncAdd);
+        Gl.FrontFace(GlConst.Ccw);
+        Gl.Enable(GlConst.CullFaceCap);
+        Gl.CullFace(GlConst.Back);
+        Gl.DepthMask(true);
+        Gl.Disable(GlConst.DepthTest);
+        Gl.UseProgram(0);
+        _state.Reset();
+        _boundProgram = null;
+        _boundMaterial = null;
+    }
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _instances.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _programs.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+using RlFont = Raylib_cs.Font;
+
+namespace Desktop;
+
+/// <summary>A TrueType face rasterised at one pixel size; drawn at that size, glyphs land on whole pixels and stay sharp.</summary>
+internal sealed unsafe class FontFace
+{
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly int _fallbackIndex;
+
+    public FontFace(RlFont font, int pixelSize, bool bold)
+    {
+        Font = font;
+        PixelSize = pixelSize;
+        Bold = bold;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            _glyphIndex[font.Glyphs[i].Value] = i;
+        }
+        _fallbackIndex = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public RlFont Font { get; }
+
+    public int PixelSize { get; }
+
+    public bool Bold { get; }
+
+    /// <summary>Distance between baselines of consecutive lines.</summary>
+    public float LineHeight => MathF.Ceiling(PixelSize * 1.2f);
+
+    public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var i) ? i : _fallbackIndex;
+
+    /// <summary>How far the pen moves past a character (the same rule Raylib draws by).</summary>
+    public float Advance(int codepoint)
+    {
+        var i = GlyphIndex(codepoint);
+        var advance = Font.Glyphs[i].AdvanceX;
+        return advance != 0 ? advance : Font.Recs[i].Width;
+    }
+
+    public float Measure(ReadOnlySpan<char> text)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Advance(rune.Value);
+        }
+        return width;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Host;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>Draws text in a box (window pixels from the top left) with alignment and word wrap, on whole pixels.</summary>
+internal sealed class TextDrawer
+{
+    private readonly FontLibrary _fonts;
+
+    public TextDrawer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public FontLibrary Fonts => _fonts;
+
+    public void Draw(string text, Rectangle box, float pixelSize, Color color, TextAlign align, bool wrap, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0)
+        {
+            return;
+        }
+        var face = _fonts.Get(pixelSize, bold);
+        var lines = TextLayout.Lines(face, text, wrap ? MathF.Max(1f, box.Width) : float.PositiveInfinity);
+        var blockHeight = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
+        var y = align switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box.Y,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.Y + box.Height - blockHeight,
+            _ => box.Y + ((box.Height - blockHeight) * 0.5f),
+        };
+        foreach (var line in lines)
+        {
+            var width = face.Measure(line);
+            var x = align switch
+            {
+                TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter => box.X + ((box.Width - width) * 0.5f),
+                TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => box.X + box.Width - width,
+                _ => box.X,
+            };
+            DrawLine(face, line, MathF.Round(x), MathF.Round(y), color);
+            y += face.LineHeight;
+        }
+    }
+
+    /// <summary>One line at a pen position (top left of the line box).</summary>
+    public static void DrawLine(FontFace face, string line, float x, float y, Color color)
+    {
+        if (line.Length > 0)
+        {
+            Rl.DrawTextEx(face.Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), face.PixelSize, 0f, color);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Host;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>Draws every active canvas over the 3D view: panels and pictures, widgets, then labels, parents before children.</summary>
+internal sealed class UiRenderer
+{
+    private readonly TextDrawer _text;
+    private readonly WidgetPainter _widgets;
+    private readonly TextureCache _textures;
+    private long _frame;
+    private int _height;
+
+    public UiRenderer(FontLibrary fonts, TextureCache textures)
+    {
+        _text = new TextDrawer(fonts);
+        _widgets = new WidgetPainter(_text);
+        _textures = textures;
+    }
+
+    public void Draw(HostEngine engine, int width, int height, long frame)
+    {
+        _frame = frame;
+        _height = height;
+        engine.Ui.VisitInDrawOrder(DrawObject);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawObject(Canvas canvas, SceneObject obj)
+    {
+        UiRect area;
+        if (obj.GetComponent<Canvas>() is { } own)
+        {
+            area = own.RootRect;
+        }
+        else if (obj.GetComponent<LayoutRect>() is { } rect)
+        {
+            area = rect.Rect;
+        }
+        else
+        {
+            return;
+        }
+        var scale = canvas.ScaleFactor;
+        var screen = canvas.ToScreen(area);
+        var r = new Rectangle(screen.X, _height - screen.Y - screen.Height, screen.Width, screen.Height);
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        var image = obj.GetComponent<Host.Image>();
+        var radius = image?.CornerRadius ?? UiTheme.DefaultCornerRadius;
+        var selectable = obj.GetComponent<Selectable>();
+        if (image is { IsActiveAndEnabled: true } && selectable is null)
+        {
+            DrawImage(image, r, scale);
+        }
+        if (selectable is { IsActiveAndEnabled: true })
+        {
+            switch (selectable)
+            {
+                case Button b:
+                    _widgets.Button(b, r, scale, radius);
+                    break;
+                case Toggle t:
+                    _widgets.Toggle(t, r, scale, radius);
+                    break;
+                case Slider s:
+                    _widgets.Slider(s, r, area, scale);
+                    break;
+                case InputField f:
+                    _widgets.InputField(f, r, scale, radius, HostTime.UnscaledTime);
+                    break;
+            }
+        }
+        if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
+        {
+            var size = MathF.Max(label.FontSize, TextLabel.MinimumFontSize) * scale;
+            _text.Draw(label.Text, r, size, UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
+        }
+    }
+
+    private void DrawImage(Host.Image image, Rectangle r, float scale)
+    {
+        if (image.Texture is { } texture && _textures.Get(texture, _frame) is { } gpu)
+        {
+            var dest = r;
+            if (image.PreserveAspect && gpu.Width > 0 && gpu.Height > 0)
+            {
+                var fit = MathF.Min(r.Width / gpu.Width, r.Height / gpu.Height);
+                var w = gpu.Width * fit;
+                var h = gpu.Height * fit;
+                dest = new Rectangle(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+            }
+            // The GPU copy starts at the bottom row; a negative source height draws it upright.
+            Rl.DrawTexturePro(gpu.AsRaylib(), new Rectangle(0, 0, gpu.Width, -gpu.Height), dest, System.Numerics.Vector2.Zero, 0f, UiPaint.ToColor(image.Color));
+            return;
+        }
+        UiPaint.Fill(r, image.CornerRadius * scale, UiPaint.ToColor(image.Color));
+    }
+}

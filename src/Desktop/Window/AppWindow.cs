@@ -1,0 +1,49 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>The app's one native window (Raylib allows one a process) and its GL context.</summary>
+internal static class AppWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Opens the window; <paramref name="vsync"/> off lets benchmarks run unthrottled.</summary>
+    public static void Open(string title, bool vsync, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (IsOpen)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+        // Escape belongs to the app (it ends text entry), not to closing the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(vsync ? 60 : 0);
+        Gl.Load();
+        IsOpen = true;
+    }
+
+    public static void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        Rl.CloseWindow();
+        IsOpen = false;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Host;
+using Rl = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>
+/// One frame of the app in the window: device input into the host, the engine's step, and the
+/// drawing (scene, UI canvases, log console) inside it, then the buffer swap.
+/// </summary>
+internal sealed class DesktopView : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly ConsoleOverlay _console;
+    private readonly InputBackend _input;
+    private long _frame;
+    private bool _consoleKeyWasDown;
+
+    public DesktopView(bool touch, ScreenConsoleSink? console = null)
+    {
+        _scene = new SceneRenderer(_fonts);
+        _ui = new UiRenderer(_fonts, _scene.Textures);
+        Console = console ?? new ScreenConsoleSink();
+        HostLog.AddSink(Console);
+        _console = new ConsoleOverlay(_fonts, Console);
+        _input = new InputBackend(touch);
+    }
+
+    public ScreenConsoleSink Console { get; }
+
+    public SceneRenderer Scene => _scene;
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>The picture of the last frame, when <see cref="RunFrame"/> was asked to keep it.</summary>
+    public ScreenImage? LastCapture { get; private set; }
+
+    public FrameTimes RunFrame(HostEngine engine, DeviceSnapshot devices, float deltaSeconds, bool capture = false)
+    {
+        _frame++;
+        _input.Feed(engine, devices);
+        var consoleKey = devices.KeysHeld.Contains(KeyCode.BackQuote);
+        if (consoleKey && !_consoleKeyWasDown)
+        {
+            Console.IsOpen = !Console.IsOpen;
+        }
+        _consoleKeyWasDown = consoleKey;
+
+        var width = Screen.Width;
+        var height = Screen.Height;
+        Rl.BeginDrawing();
+        var drawn = false;
+        var drawTicks = 0L;
+        var stepStart = Stopwatch.GetTimestamp();
+        engine.Step(deltaSeconds, () =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            Draw(engine, width, height);
+            drawn = true;
+            drawTicks += Stopwatch.GetTimestamp() - start;
+        });
+        var stepTicks = Stopwatch.GetTimestamp() - stepStart;
+        if (!drawn)
+        {
+            // The step failed before drawing; show what the scene holds anyway.
+            Draw(engine, width, height);
+        }
+        LastCapture = capture ? ScreenImage.Read(width, height) : null;
+        var swapStart = Stopwatch.GetTimestamp();
+        Rl.EndDrawing();
+        var swapTicks = Stopwatch.GetTimestamp() - swapStart;
+        var toMs = 1000.0 / Stopwatch.Frequency;
+        return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
+    }
+
+    private void Draw(HostEngine engine, int width, int height)
+    {
+        _scene.Render(engine, width, height, _frame);
+        _ui.Draw(engine, width, height, _frame);
+        _console.Draw(width, height);
+    }
+
+    public void Dispose()
+    {
+        HostLog.RemoveSink(Console);
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using Host;
+using Rl = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>The app in its window: frames until the window closes (or --frames runs out), then the screenshot and bench line.</summary>
+internal static class WindowRunner
+{
+    public static int Run(AppOptions options, HostEngine engine)
+    {
+        try
+        {
+            // Benchmarks measure work, so they run unthrottled.
+            AppWindow.Open(Program.AppName, vsync: !options.Bench);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        var frames = options.Frames ?? (options.Bench ? 600 : (int?)null);
+        var hostTimes = new List<double>();
+        var renderTimes = new List<double>();
+        try
+        {
+            using var view = new DesktopView(options.Touch);
+            var count = 0;
+            while (!Rl.WindowShouldClose() && (frames is null || count < frames))
+            {
+                count++;
+                var last = frames is not null && count == frames;
+                var dt = Rl.GetFrameTime();
+                var times = view.RunFrame(engine, RaylibDevices.Read(), dt, capture: last && options.ScreenshotPath is not null);
+                hostTimes.Add(times.HostMs);
+                renderTimes.Add(times.RenderMs);
+                if (last && options.ScreenshotPath is { } path)
+                {
+                    view.LastCapture!.SavePng(path);
+                }
+            }
+            if (options.ScreenshotPath is { } shot && frames is null)
+            {
+                // Closed by the user: the picture is one more frame of the scene as it was left.
+                view.RunFrame(engine, RaylibDevices.Read(), Rl.GetFrameTime(), capture: true);
+                view.LastCapture!.SavePng(shot);
+            }
+            if (options.Bench)
+            {
+                Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
+            }
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        finally
+        {
+            AppWindow.Close();
+        }
+        return 0;
+    }
+}
