@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 /// <summary>
@@ -17,9 +19,12 @@ public sealed class HostEngine
     private readonly List<(HostObject Target, float Remaining)> _delayedDestroys = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly HashSet<Type> _componentTypes = new();
+    private readonly Dictionary<Type, bool> _mayHold = new();
     private long _sequence;
     private double _fixedAccumulator;
-    private bool _listsNeedCompaction;
+    private int _deadBehaviours;
+    private int _passDepth;
     private Func<HostEngine, bool>? _pendingSceneLoad;
 
     public HostEngine()
@@ -95,6 +100,7 @@ public sealed class HostEngine
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="render"/> runs after the late updates.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float unscaledDeltaTime, Action? render = null)
     {
         Current = this;
@@ -188,26 +194,37 @@ public sealed class HostEngine
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunPass(List<Behaviour> list, string hook, Action<Behaviour> call)
     {
+        // Behaviours added during the pass wait for the next frame; the list is never compacted during a pass.
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        _passDepth++;
+        try
         {
-            var b = list[i];
-            if (b.Started && IsLive(b))
+            for (var i = 0; i < count; i++)
             {
-                try
+                var b = list[i];
+                if (b.Started && IsLive(b))
                 {
-                    call(b);
-                }
-                catch (Exception ex)
-                {
-                    HookRunner.LogFailure(b, hook, ex);
+                    try
+                    {
+                        call(b);
+                    }
+                    catch (Exception ex)
+                    {
+                        HookRunner.LogFailure(b, hook, ex);
+                    }
                 }
             }
         }
+        finally
+        {
+            _passDepth--;
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunPendingStarts()
     {
         if (_pendingStarts.Count == 0)
@@ -238,7 +255,10 @@ public sealed class HostEngine
                     continue;
                 }
                 b.Started = true;
-                HookRunner.Run(b, nameof(Behaviour.Start), b.Start);
+                if (HookKinds.Has(b, HookKinds.Hooks.Start))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.Start), b.Start);
+                }
             }
             _pendingStarts.RemoveAll(b => b.Started || b.IsDestroyed);
         }
@@ -259,6 +279,7 @@ public sealed class HostEngine
     internal void RegisterComponent(Component component)
     {
         component.Sequence = ++_sequence;
+        NoteComponentType(component);
         if (component is Behaviour b)
         {
             Enlist(b);
@@ -270,6 +291,7 @@ public sealed class HostEngine
     }
 
     /// <summary>Adds a tree built outside the engine (by the scene loader or the cloner) and wakes it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdoptTree(SceneObject root, Transform? parent)
     {
         var objects = new List<SceneObject>();
@@ -280,6 +302,7 @@ public sealed class HostEngine
             foreach (var c in obj.Components)
             {
                 c.Sequence = ++_sequence;
+                NoteComponentType(c);
                 if (c is Behaviour b)
                 {
                     Enlist(b);
@@ -328,7 +351,7 @@ public sealed class HostEngine
     private void Enlist(Behaviour b)
     {
         _allBehaviours.Add(b);
-        var hooks = HookKinds.Of(b.GetType());
+        var hooks = b.Hooks;
         if ((hooks & HookKinds.Hooks.Update) != 0)
         {
             _updaters.Add(b);
@@ -343,6 +366,7 @@ public sealed class HostEngine
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Activate(Component c)
     {
         if (c.IsDestroyed)
@@ -354,7 +378,10 @@ public sealed class HostEngine
             if (!b.Awoken)
             {
                 b.Awoken = true;
-                HookRunner.Run(b, nameof(Behaviour.Awake), b.Awake);
+                if (HookKinds.Has(b, HookKinds.Hooks.Awake))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.Awake), b.Awake);
+                }
                 if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
                 {
                     return;
@@ -363,7 +390,10 @@ public sealed class HostEngine
             if (b.Enabled && !b.EnableDelivered)
             {
                 b.EnableDelivered = true;
-                HookRunner.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+                if (HookKinds.Has(b, HookKinds.Hooks.OnEnable))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+                }
                 if (!b.Started)
                 {
                     _pendingStarts.Add(b);
@@ -377,6 +407,7 @@ public sealed class HostEngine
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Deactivate(Component c)
     {
         if (c is Behaviour b)
@@ -384,7 +415,10 @@ public sealed class HostEngine
             if (b.EnableDelivered)
             {
                 b.EnableDelivered = false;
-                HookRunner.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+                if (HookKinds.Has(b, HookKinds.Hooks.OnDisable))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+                }
                 NotifyDeactivated(b);
             }
         }
@@ -527,9 +561,10 @@ public sealed class HostEngine
                 DestroyComponentNow(c);
                 break;
         }
-        CompactLists();
+        CompactLists(force: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyObjectNow(SceneObject obj)
     {
         if (obj.IsDestroyed)
@@ -549,9 +584,13 @@ public sealed class HostEngine
         {
             foreach (var c in o.Components)
             {
-                if (c is Behaviour { Awoken: true } b && !b.IsDestroyed)
+                if (c is Behaviour { Awoken: true } b && !b.IsDestroyed && HookKinds.Has(b, HookKinds.Hooks.OnDestroy))
                 {
                     HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+                }
+                if (c is Behaviour && !c.IsDestroyed)
+                {
+                    _deadBehaviours++;
                 }
                 c.IsDestroyed = true;
             }
@@ -567,7 +606,6 @@ public sealed class HostEngine
         {
             obj.Transform.DetachFromParentSilently();
         }
-        _listsNeedCompaction = true;
     }
 
     private void DestroyComponentNow(Component c)
@@ -577,22 +615,30 @@ public sealed class HostEngine
             return;
         }
         Deactivate(c);
-        if (c is Behaviour { Awoken: true } b)
+        if (c is Behaviour { Awoken: true } b && HookKinds.Has(b, HookKinds.Hooks.OnDestroy))
         {
             HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
         }
+        if (c is Behaviour)
+        {
+            _deadBehaviours++;
+        }
         c.IsDestroyed = true;
         c.SceneObject.RemoveComponent(c);
-        _listsNeedCompaction = true;
     }
 
-    private void CompactLists()
+    /// <summary>
+    /// Drops destroyed behaviours from the hook lists. The passes skip them anyway, so a frame compacts only
+    /// once they make up a good share of the lists: churning scenes then pay for it every few frames, not every frame.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompactLists(bool force = false)
     {
-        if (!_listsNeedCompaction)
+        if (_deadBehaviours == 0 || _passDepth > 0 || (!force && _deadBehaviours * 8 < _allBehaviours.Count))
         {
             return;
         }
-        _listsNeedCompaction = false;
+        _deadBehaviours = 0;
         _updaters.RemoveAll(static b => b.IsDestroyed);
         _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
@@ -602,6 +648,7 @@ public sealed class HostEngine
 
     // ---- cloning ----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
     {
         var clone = SceneCloner.CloneTree(template);
@@ -654,7 +701,9 @@ public sealed class HostEngine
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         _fixedAccumulator = 0;
-        CompactLists();
+        _componentTypes.Clear();
+        _mayHold.Clear();
+        CompactLists(force: true);
     }
 
     internal SceneObject? FindObject(string name)
@@ -674,11 +723,44 @@ public sealed class HostEngine
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        if (!MayHold(typeof(T)))
+        {
+            return found;
+        }
         foreach (var root in _roots)
         {
-            found.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            root.CollectInChildren(found, includeInactive);
         }
         return found;
+    }
+
+    // The widget layer and cameras search the scene every frame; most scenes hold none of what they
+    // look for, so a search for a kind no component in the scene can be skips the walk.
+    private bool MayHold(Type kind)
+    {
+        if (_mayHold.TryGetValue(kind, out var answer))
+        {
+            return answer;
+        }
+        answer = false;
+        foreach (var t in _componentTypes)
+        {
+            if (kind.IsAssignableFrom(t))
+            {
+                answer = true;
+                break;
+            }
+        }
+        _mayHold[kind] = answer;
+        return answer;
+    }
+
+    private void NoteComponentType(Component c)
+    {
+        if (_componentTypes.Add(c.GetType()))
+        {
+            _mayHold.Clear();
+        }
     }
 
     private static SceneObject? FindInTree(SceneObject obj, string name)

@@ -8,7 +8,12 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    private HookKinds.Hooks? _hooks;
+
     internal bool Awoken { get; set; }
+
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal HookKinds.Hooks Hooks => _hooks ??= HookKinds.Of(GetType());
 
     internal bool Started { get; set; }
 

@@ -1,9 +1,15 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Host;
 
 /// <summary>Maps the objects and components of a cloned subtree to their counterparts in the clone.</summary>
 public sealed class CloneMap
 {
+    private static readonly ConcurrentDictionary<Type, bool> PlainTypes = new();
+
     private readonly Dictionary<HostObject, HostObject> _map = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<object, object>? _plainCopies;
 
     internal void Add(HostObject original, HostObject clone) => _map[original] = clone;
 
@@ -18,6 +24,10 @@ public sealed class CloneMap
         };
     }
 
+    /// <summary>
+    /// A setting value for the clone: references remapped, lists and arrays copied, events copied with their
+    /// wiring remapped, and plain settings objects copied field by field so that clones never share them.
+    /// </summary>
     public object? RemapValue(object? value)
     {
         switch (value)
@@ -32,7 +42,12 @@ public sealed class CloneMap
                 return r.CloneRemapped(this);
             case Array array:
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    var element = array.GetType().GetElementType()!;
+                    if (element.IsValueType || element == typeof(string))
+                    {
+                        return array.Clone();
+                    }
+                    var copy = Array.CreateInstance(element, array.Length);
                     for (var i = 0; i < array.Length; i++)
                     {
                         copy.SetValue(RemapValue(array.GetValue(i)), i);
@@ -49,7 +64,29 @@ public sealed class CloneMap
                     return copy;
                 }
             default:
-                return value;
+                return IsPlain(value.GetType()) ? CopyPlain(value) : value;
         }
     }
+
+    private object CopyPlain(object value)
+    {
+        _plainCopies ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (_plainCopies.TryGetValue(value, out var done))
+        {
+            return done;
+        }
+        var copy = Activator.CreateInstance(value.GetType())!;
+        _plainCopies[value] = copy;
+        foreach (var field in SettingFields.Of(value.GetType()))
+        {
+            field.SetValue(copy, RemapValue(field.GetValue(value)));
+        }
+        return copy;
+    }
+
+    /// <summary>A settings class of the app (as a scene file can give one): made with new(), not a framework or engine type.</summary>
+    private static bool IsPlain(Type type) => PlainTypes.GetOrAdd(type, static t =>
+        t.IsClass && !t.IsAbstract && !typeof(Delegate).IsAssignableFrom(t)
+        && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is not null
+        && t.Assembly != typeof(object).Assembly && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true);
 }

@@ -10,10 +10,7 @@ internal static class SceneCloner
         var root = CopyObject(source, null, map, pairs);
         foreach (var (from, to) in pairs)
         {
-            foreach (var field in SettingFields.Of(from.GetType()))
-            {
-                field.SetValue(to, map.RemapValue(field.GetValue(from)));
-            }
+            SettingCopier.Copy(from, to, map);
             if (from is ICloneAware aware)
             {
                 aware.CopyStateTo(to, map);

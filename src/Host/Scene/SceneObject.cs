@@ -169,16 +169,24 @@ public sealed class SceneObject : HostObject
         return found.ToArray();
     }
 
-    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    // Walks without building a list per object: the engine calls this over the whole scene every frame.
+    internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
         {
             return;
         }
-        found.AddRange(GetComponents<T>());
-        foreach (var child in Transform.Children)
+        foreach (var c in _components)
         {
-            child.SceneObject.CollectInChildren(found, includeInactive);
+            if (c is T t && c.IsAlive)
+            {
+                found.Add(t);
+            }
+        }
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.CollectInChildren(found, includeInactive);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Host;
 
@@ -28,6 +29,8 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
@@ -47,6 +50,7 @@ public sealed class Transform
     public Quat LocalRotation
     {
         get => _localRotation;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             _localRotation = value.Normalized;
@@ -163,9 +167,10 @@ public sealed class Transform
     public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vec3(x, y, z), relativeTo);
 
     /// <summary>Turns by Euler angles (z, then x, then y) about the own or the world axes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vec3 eulerAngles, Space relativeTo = Space.Self)
     {
-        var turn = Quat.Euler(eulerAngles);
+        var turn = EulerTurn(eulerAngles);
         if (relativeTo == Space.Self)
         {
             LocalRotation = _localRotation * turn;
@@ -176,7 +181,28 @@ public sealed class Transform
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vec3(x, y, z), relativeTo);
+
+    // Quat.Euler's order (y * x * z) with the zero angles left out: most turns are about one axis, and
+    // thousands of spinning objects call this every frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Quat EulerTurn(Vec3 e)
+    {
+        if (e.x == 0f && e.z == 0f)
+        {
+            return e.y == 0f ? Quat.Identity : Quat.AngleAxis(e.y, Vec3.Up);
+        }
+        if (e.y == 0f && e.z == 0f)
+        {
+            return Quat.AngleAxis(e.x, Vec3.Right);
+        }
+        if (e.x == 0f && e.y == 0f)
+        {
+            return Quat.AngleAxis(e.z, Vec3.Forward);
+        }
+        return Quat.Euler(e);
+    }
 
     public void Rotate(Vec3 axis, float degrees, Space relativeTo = Space.Self)
     {
@@ -300,6 +326,7 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkDirty()
     {
         // A dirty transform always has dirty descendants, so the walk can stop early.
