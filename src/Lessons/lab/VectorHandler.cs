@@ -1,0 +1,90 @@
+using System.Globalization;
+using Host;
+
+/// <summary>
+/// Raises its object by the ratio of the velocity and field entries (the radius grows with v / B) and
+/// turns it about its own forward axis by an amount that grows with the velocity.
+/// </summary>
+public class VectorHandler : Behaviour
+{
+    private const float EntryFactor = 0.25f;
+
+    public InputField? Bfield;
+    public InputField? velocity;
+
+    private float _length;
+    private float _x;
+    private float _y;
+    private float _z;
+    private float _thetaX;
+    private float _thetaY;
+    private Vec3 _initPos;
+    private Vec3 _initScale;
+    private Vec3 _initRotation;
+    private float _B;
+    private float _v;
+    private float _R;
+
+    internal float StoredB => _B;
+
+    internal float StoredV => _v;
+
+    internal float StoredR => _R;
+
+    public override void Start()
+    {
+        _initPos = Transform.LocalPosition;
+        _initScale = Transform.LocalScale;
+        var e = Transform.EulerAngles;
+        _initRotation = e;
+        _thetaX = e.x;
+        _thetaY = e.y;
+        _length = _initScale.y;
+        _x = _initPos.x;
+        _y = _initPos.y;
+        _z = _initPos.z;
+        _B = 1f;
+        _v = 1f;
+        _R = 1f;
+    }
+
+    public void Setv()
+    {
+        try
+        {
+            var v = ReadEntry(velocity!);
+            _v = v;
+            var degrees = v == 0f || _B == 0f ? 0f : _v * HostTime.DeltaTime;
+            Transform.Rotate(0f, 0f, degrees);
+        }
+        catch (FormatException)
+        {
+            // Text that is not a number leaves everything as it was.
+        }
+    }
+
+    public void SetR()
+    {
+        try
+        {
+            var v = ReadEntry(velocity!);
+            _v = v;
+            var b = ReadEntry(Bfield!);
+            _B = b;
+            var p = Transform.Position;
+            var r = b == 0f || _v == 0f ? p.y : p.y * _v / _B;
+            _R = r;
+            Transform.Position = new Vec3(p.x, _R, p.z);
+        }
+        catch (FormatException)
+        {
+            // Text that is not a number stops here; what was stored before stays.
+        }
+    }
+
+    private static float ReadEntry(InputField field)
+    {
+        var text = field.Text;
+        return text == "" ? 0f : float.Parse(text, CultureInfo.CurrentCulture) * EntryFactor;
+    }
+}
