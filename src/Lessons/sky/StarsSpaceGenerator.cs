@@ -192,7 +192,9 @@ public class StarsSpaceGenerator : Behaviour
             }
             else
             {
-                yield return shader.DispatchAsync(kernel, groups, groups, 1);
+                var pending = shader.DispatchAsync(kernel, groups, groups, 1);
+                yield return pending;
+                pending.Wait();
             }
             var texture = faces[face]!;
             var previous = RenderTarget.Active;

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using Host;
+
+namespace Astrelle;
+
+/// <summary>
+/// The star-sky lesson's controls: switches the sky between live and baked, picks the face size and the seeds,
+/// and bakes the six faces without freezing the app. Each face's dispatch runs on worker threads while frames
+/// go on; the copy of a finished face into its texture happens here on the main thread, and a label shows how far it is.
+/// </summary>
+public class StarsSkyBaker : Behaviour
+{
+    public StarsSpaceGenerator? Generator;
+
+    /// <summary>The compute program holding the kernel "StarSpaceGenerator".</summary>
+    public string ComputeProgramName = StarsSpaceGenerator.KernelName;
+
+    public TextLabel? ProgressLabel;
+
+    public TextLabel? FaceSizeLabel;
+
+    /// <summary>Shows the live-or-baked state when a bake switches the sky to the baked faces.</summary>
+    public Toggle? RealTimeToggle;
+
+    private ComputeProgram? _program;
+    private IEnumerator<ComputeDispatch?>? _bake;
+    private ComputeDispatch? _dispatch;
+    private int _face;
+    private int _bakeSize;
+    private readonly Stopwatch _clock = new();
+
+    public bool IsBaking => _bake is not null;
+
+    /// <summary>Starts baking the six faces; a press while a bake runs is ignored.</summary>
+    public void Bake()
+    {
+        if (Generator is null || _bake is not null)
+        {
+            return;
+        }
+        _program ??= ComputeProgram.Load(ComputeProgramName);
+        if (_program is null)
+        {
+            HostLog.Error($"No compute program '{ComputeProgramName}' to bake the sky with.");
+            return;
+        }
+        Generator.UpdateType = StarsSpaceGenerator.EUpdateType.Manual;
+        RealTimeToggle?.SetIsOnWithoutNotify(false);
+        _bakeSize = (int)Generator.TextureSize;
+        _face = 0;
+        _clock.Restart();
+        _bake = Generator.BakeFaces(_program, waitForEachFace: false);
+        Advance();
+    }
+
+    /// <summary>True shows the live sky program; false the baked faces, baking them first if there are none.</summary>
+    public void SetRealTime(bool realTime)
+    {
+        if (Generator is null)
+        {
+            return;
+        }
+        Generator.UpdateType = realTime ? StarsSpaceGenerator.EUpdateType.RealTime : StarsSpaceGenerator.EUpdateType.Manual;
+        if (!realTime && !Generator.GetMaterial() && _bake is null)
+        {
+            Bake();
+            return;
+        }
+        // The generator's settings-changed hook puts the chosen sky material in place.
+        Generator.OnValidate();
+    }
+
+    /// <summary>Slider position 0..7 to a face size of 16..2048 texels.</summary>
+    public void SetFaceSize(float position)
+    {
+        if (Generator is null)
+        {
+            return;
+        }
+        var index = Math.Clamp(HostMath.RoundToInt(position), 0, 7);
+        Generator.TextureSize = (StarsSpaceGenerator.EFaseSize)(16 << index);
+        if (FaceSizeLabel is not null)
+        {
+            var size = (int)Generator.TextureSize;
+            FaceSizeLabel.Text = $"{size} × {size} texels per face";
+        }
+    }
+
+    public void SetStarsSeed(float seed)
+    {
+        if (Generator is not null)
+        {
+            Generator.StarsSeed = MathF.Round(seed);
+            RefreshLive();
+        }
+    }
+
+    public void SetCloudSeed(float seed)
+    {
+        if (Generator is not null)
+        {
+            Generator.CloudSeed = MathF.Round(seed);
+            RefreshLive();
+        }
+    }
+
+    public override void Update()
+    {
+        if (_bake is null)
+        {
+            return;
+        }
+        if (_dispatch is { IsCompleted: false })
+        {
+            Show((_face + _dispatch.Progress) / 6f);
+            return;
+        }
+        Advance();
+    }
+
+    public override void OnDestroy()
+    {
+        _bake?.Dispose();
+        _bake = null;
+    }
+
+    /// <summary>Copies the finished face (if any) and issues the next one, or ends the bake.</summary>
+    private void Advance()
+    {
+        var bake = _bake!;
+        bool more;
+        try
+        {
+            more = bake.MoveNext();
+        }
+        catch
+        {
+            Stop("The bake failed.");
+            throw;
+        }
+        if (!more)
+        {
+            _clock.Stop();
+            Stop($"Baked six {_bakeSize} × {_bakeSize} faces in {_clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.CurrentCulture)} s.");
+            return;
+        }
+        if (_dispatch is not null)
+        {
+            _face++;
+        }
+        _dispatch = bake.Current;
+        Show(_face / 6f);
+    }
+
+    private void Stop(string text)
+    {
+        _bake?.Dispose();
+        _bake = null;
+        _dispatch = null;
+        if (ProgressLabel is not null)
+        {
+            ProgressLabel.Text = text;
+        }
+    }
+
+    private void Show(float share)
+    {
+        if (ProgressLabel is not null)
+        {
+            var percent = (int)MathF.Floor(Math.Clamp(share, 0f, 1f) * 100f);
+            ProgressLabel.Text = $"Baking face {Math.Min(_face + 1, 6)} of 6: {percent} %";
+        }
+    }
+
+    // The live sky takes new settings at once; the baked one when it is baked again.
+    private void RefreshLive()
+    {
+        if (Generator!.UpdateType == StarsSpaceGenerator.EUpdateType.RealTime)
+        {
+            Generator.OnValidate();
+        }
+        else if (ProgressLabel is not null && _bake is null && Generator.GetMaterial())
+        {
+            ProgressLabel.Text = "Press Bake sky to bake the new sky.";
+        }
+    }
+}
