@@ -52,6 +52,8 @@ public class StarsSkyBaker : Behaviour
         _clock.Restart();
         _bake = Generator.BakeFaces(_program, waitForEachFace: false);
         Advance();
+        // A new six-sided sky material has no exposure until the settings-changed hook gives it one.
+        Generator.OnValidate();
     }
 
     /// <summary>True shows the live sky program; false the baked faces, baking them first if there are none.</summary>
