@@ -48,8 +48,15 @@ public static class Primitives
             var a = (fromDeg + ((toDeg - fromDeg) * i / steps)) * HostMath.Deg2Rad;
             points[i] = (MathF.Cos(a) * radius, (MathF.Sin(a) * radius) + yOffset);
         }
-        points[0].Item1 = 0f;
-        points[steps].Item1 = 0f;
+        // Only the poles sit exactly on the axis; a half profile ends at the equator with its full radius.
+        if (MathF.Abs(fromDeg) >= 90f)
+        {
+            points[0].Item1 = 0f;
+        }
+        if (MathF.Abs(toDeg) >= 90f)
+        {
+            points[steps].Item1 = 0f;
+        }
         return points;
     }
 
