@@ -1,0 +1,149 @@
+using System.Globalization;
+using Host;
+
+namespace Astrelle;
+
+/// <summary>
+/// The Sun lesson's panel: each slider writes one setting of <see cref="Sun"/> and says in its
+/// caption what the value does. Nothing changes on screen until <see cref="SunGenerator.Build"/>
+/// runs (the panel's button); the readout then names what is shown.
+/// </summary>
+public class SunControls : Behaviour
+{
+    public SunGenerator? Sun;
+
+    public TextLabel? VariantCaption;
+    public TextLabel? MeshCaption;
+    public TextLabel? RadiusCaption;
+    public TextLabel? RayLengthCaption;
+    public TextLabel? GlowCaption;
+    public TextLabel? RaysCaption;
+    public TextLabel? RingsCaption;
+    public TextLabel? BodyHueCaption;
+    public TextLabel? RayHueCaption;
+    public TextLabel? SurfaceSpeedCaption;
+    public TextLabel? RaySpeedCaption;
+    public TextLabel? RingSpeedCaption;
+    public TextLabel? Readout;
+
+    public void SetShaderMode(float value)
+    {
+        var mode = (SunGenerator.EModeSM)Index(value);
+        Change(s => s.ShaderMode = mode, VariantCaption, $"Shader variant: {mode} ({ShortName(mode)}), {Describe(mode)}");
+    }
+
+    public void SetMeshType(float value)
+    {
+        var type = (SunGenerator.EMeshType)Index(value);
+        var what = type == SunGenerator.EMeshType.Billboard ? "flat square, a margin of 1.2" : "double pyramid, a margin of 1.0";
+        Change(s => s.MeshType = type, MeshCaption, $"Proxy mesh: {type} ({what})");
+    }
+
+    public void SetRadius(float value) =>
+        Change(s => s.Radius = value, RadiusCaption, $"Body radius: {Number(value)} (size of the bright disc)");
+
+    public void SetRayString(float value) =>
+        Change(s => s.RayString = value, RayLengthCaption, $"Ray radius: {Number(value)} (how far the rays reach past the body)");
+
+    public void SetGlow(float value) =>
+        Change(s => s.Glow = value, GlowCaption, $"Glow: {Number(value)} (higher keeps the halo closer)");
+
+    public void SetRays(float value) =>
+        Change(s => s.Rays = value, RaysCaption, $"Rays: {Number(value)} (higher leaves fewer, sharper rays)");
+
+    public void SetRayRing(float value) =>
+        Change(s => s.RayRing = value, RingsCaption, $"Ray rings: {Number(value)} (strength of the waves along the rays)");
+
+    public void SetBodyHue(float degrees) =>
+        Change(s => s.Color = Hue(degrees, 1f), BodyHueCaption, $"Body colour: hue {Whole(degrees)}°");
+
+    public void SetRayHue(float degrees) =>
+        Change(s => s.RayColor = Hue(degrees, 0.9f), RayHueCaption, $"Edge ray colour: hue {Whole(degrees)}°");
+
+    public void SetSurfaceSpeed(float value) => Change(
+        s =>
+        {
+            s.SpeedLow = value;
+            s.SpeedHi = value;
+        },
+        SurfaceSpeedCaption,
+        $"Surface speed: {Number(value)} (how fast the granules drift)");
+
+    public void SetRaySpeed(float value) =>
+        Change(s => s.SpeedRay = value, RaySpeedCaption, $"Ray speed: {Number(value)} (how fast rays stream outward)");
+
+    public void SetRingSpeed(float value) =>
+        Change(s => s.SpeedRing = value, RingSpeedCaption, $"Ring speed: {Number(value)} (how fast the ray rings travel)");
+
+    /// <summary>Names what the Sun shows now; wired after the button's Build.</summary>
+    public void ShowBuilt()
+    {
+        if (Sun == null || Readout == null)
+        {
+            return;
+        }
+        var renderer = Sun.GetComponent<MeshRenderer>();
+        var program = renderer?.SharedMaterial?.Shader.Name ?? "none";
+        Readout.Text = $"Showing {program} on the {Sun.MeshType}, scale {Number(Sun.Transform.LocalScale.x)}";
+    }
+
+    private void Change(Action<SunGenerator> apply, TextLabel? caption, string text)
+    {
+        if (Sun == null)
+        {
+            return;
+        }
+        apply(Sun);
+        if (caption != null)
+        {
+            caption.Text = text;
+        }
+        if (Readout != null)
+        {
+            Readout.Text = "Changed: press Build Sun to see it";
+        }
+    }
+
+    private static int Index(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    private static string ShortName(SunGenerator.EModeSM mode)
+    {
+        var name = SunGenerator.ShaderName(mode);
+        return name.Length == 0 ? "no program" : name[(name.LastIndexOf('/') + 1)..];
+    }
+
+    private static string Describe(SunGenerator.EModeSM mode) => mode switch
+    {
+        SunGenerator.EModeSM.LIGHT_CPU => "soft, CPU noise texture",
+        SunGenerator.EModeSM.LIGHT_SM3 => "soft, GPU noise, fewer layers",
+        SunGenerator.EModeSM.LIGHT_SM4 => "soft, GPU noise",
+        SunGenerator.EModeSM.CPU_SM3 => "CPU noise texture, fewer layers",
+        SunGenerator.EModeSM.CPU_2SM3 => "CPU 2D noise texture, fewer layers",
+        SunGenerator.EModeSM.SM3 => "GPU noise, fewer layers",
+        SunGenerator.EModeSM.CPU_SM4 => "CPU noise texture, all layers",
+        SunGenerator.EModeSM.SM4 => "GPU noise, all layers",
+        _ => "builds nothing",
+    };
+
+    private static string Number(float value) => value.ToString("0.00", CultureInfo.CurrentCulture);
+
+    private static string Whole(float value) => MathF.Round(value).ToString("0", CultureInfo.CurrentCulture);
+
+    /// <summary>A fully bright colour of the given hue (degrees) and saturation.</summary>
+    internal static Rgba Hue(float degrees, float saturation)
+    {
+        var h = ((degrees % 360f) + 360f) % 360f / 60f;
+        var x = 1f - MathF.Abs((h % 2f) - 1f);
+        var (r, g, b) = h switch
+        {
+            < 1f => (1f, x, 0f),
+            < 2f => (x, 1f, 0f),
+            < 3f => (0f, 1f, x),
+            < 4f => (0f, x, 1f),
+            < 5f => (x, 0f, 1f),
+            _ => (1f, 0f, x),
+        };
+        var low = 1f - saturation;
+        return new Rgba(low + (r * saturation), low + (g * saturation), low + (b * saturation), 1f);
+    }
+}
