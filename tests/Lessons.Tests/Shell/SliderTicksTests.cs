@@ -59,7 +59,7 @@ public class SliderTicksTests
     [InlineData(0f, 2, new[] { 0f, 1f })]
     [InlineData(0f, 5, new[] { 0f, 0.25f, 0.5f, 0.75f, 1f })]
     [InlineData(100f, 2, new[] { 0.25f, 0.75f })]
-    [InlineData(200f, 1, new[] { 0.5f })]  // a lone tick has no spacing to share: it sits in the middle
+    [InlineData(100f, 1, new[] { 0.5f })]  // a lone tick has no spacing to share: it sits in the middle
     [InlineData(0f, 1, new[] { 0.5f })]
     public void Ticks_run_evenly_from_one_margin_to_the_other(float offset, int count, float[] expected)
     {

@@ -118,6 +118,25 @@ public class VisibilityGroupTests
     }
 
     [Fact]
+    public void Starting_shown_the_first_ToggleRenderer_hides_though_the_group_never_recorded_a_state()
+    {
+        using var world = new LessonWorld();
+        var model = Renderer("Model");
+        var toggler = new SceneObject("Button").AddComponent<ObjectToggler>();
+        toggler.objectToToggle = model.SceneObject;
+        toggler.onlyToggleRenderer = true;
+        toggler.startOn = true;
+        world.Step();
+        Assert.True(model.Enabled);
+
+        toggler.ToggleRenderer();
+        Assert.False(model.Enabled);
+
+        toggler.ToggleRenderer();
+        Assert.True(model.Enabled);
+    }
+
+    [Fact]
     public void The_two_operations_share_one_shown_state()
     {
         using var world = new LessonWorld();
