@@ -30,9 +30,7 @@ public abstract class HostEventBase
             }
             catch (Exception ex)
             {
-                var inner = ex is TargetInvocationException { InnerException: { } e } ? e : ex;
-                var component = call.Target as Component;
-                HookRunner.LogFailure(component, call.Operation.Name, inner);
+                HookRunner.LogFailure(call.Target, call.Operation.Name, ex);
             }
         }
     }
@@ -45,8 +43,38 @@ public abstract class HostEventBase
         }
         catch (Exception ex)
         {
-            var target = listener.Target as Component;
-            HookRunner.LogFailure(target, listener.Method.Name, ex);
+            HookRunner.LogFailure(OwnerOf(listener), ListenerName(listener), ex);
         }
+    }
+
+    /// <summary>
+    /// The component a code listener belongs to: its target, or for a lambda that captures locals the
+    /// component the compiler's closure holds.
+    /// </summary>
+    private static HostObject? OwnerOf(Delegate listener)
+    {
+        switch (listener.Target)
+        {
+            case HostObject owner:
+                return owner;
+            case null:
+                return null;
+            case var closure:
+                foreach (var field in closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (field.GetValue(closure) is Component component)
+                    {
+                        return component;
+                    }
+                }
+                return null;
+        }
+    }
+
+    // A lambda's method is named like "<Start>b__3_0"; the method it was written in says more.
+    private static string ListenerName(Delegate listener)
+    {
+        var name = listener.Method.Name;
+        return name.StartsWith('<') && name.IndexOf('>') is > 1 and var end ? $"{name[1..end]} listener" : name;
     }
 }

@@ -56,5 +56,5 @@ public sealed class PersistentCall
     }
 
     internal PersistentCall Remapped(CloneMap map) =>
-        new(map.Remap(Target), Operation, UsesEventValue, Argument is HostObject h ? map.Remap(h) : Argument);
+        new(map.Remap(Target), Operation, UsesEventValue, Argument is HostObject or Transform ? map.Remap(Argument) : Argument);
 }

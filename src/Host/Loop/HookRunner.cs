@@ -15,10 +15,18 @@ public static class HookRunner
         }
     }
 
-    internal static void LogFailure(Component? component, string hook, Exception ex)
+    internal static void LogFailure(Component? component, string hook, Exception ex) => LogFailure((HostObject?)component, hook, ex);
+
+    /// <summary>Logs a failure in component code: "[error] Type in Object (Component).hook: message".</summary>
+    internal static void LogFailure(HostObject? owner, string hook, Exception ex)
     {
         var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } e } ? e : ex;
-        var where = component is null ? hook : $"{component.Name} ({component.GetType().Name}).{hook}";
+        var where = owner switch
+        {
+            Component c => $"{c.Name} ({c.GetType().Name}).{hook}",
+            SceneObject o => $"{o.Name}.{hook}",
+            _ => hook,
+        };
         HostLog.Error($"{inner.GetType().Name} in {where}: {inner.Message}");
     }
 }

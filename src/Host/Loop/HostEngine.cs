@@ -16,13 +16,14 @@ public sealed class HostEngine
     private readonly List<Behaviour> _fixedUpdaters = new();
     private readonly List<Behaviour> _allBehaviours = new();
     private readonly List<HostObject> _destroyQueue = new();
-    private readonly List<(HostObject Target, float Remaining)> _delayedDestroys = new();
+    private readonly List<(HostObject Target, double Due)> _delayedDestroys = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly HashSet<Type> _componentTypes = new();
     private readonly Dictionary<Type, bool> _mayHold = new();
     private long _sequence;
     private double _fixedAccumulator;
+    private double _scaledClock;
     private int _deadBehaviours;
     private int _passDepth;
     private Func<HostEngine, bool>? _pendingSceneLoad;
@@ -110,6 +111,7 @@ public sealed class HostEngine
         HostTime.UnscaledTime += unscaled;
         HostTime.FrameDeltaTime = scaled;
         HostTime.Time += scaled;
+        _scaledClock += scaled;
         HostTime.FrameCount++;
 
         RunPendingStarts();
@@ -136,7 +138,7 @@ public sealed class HostEngine
                 HookRunner.LogFailure(null, "render", ex);
             }
         }
-        AdvanceDelayedDestroys(scaled);
+        QueueDueDestroys();
         FlushDestroys();
         CompactLists();
         RunPendingSceneLoad();
@@ -502,7 +504,8 @@ public sealed class HostEngine
     {
         if (seconds > 0f)
         {
-            _delayedDestroys.Add((target, seconds));
+            // Due by the scaled clock, which already holds this frame: the delay counts from now.
+            _delayedDestroys.Add((target, _scaledClock + seconds));
         }
         else if (!_destroyQueue.Contains(target))
         {
@@ -510,22 +513,27 @@ public sealed class HostEngine
         }
     }
 
-    private void AdvanceDelayedDestroys(float scaled)
+    private void QueueDueDestroys()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        if (_delayedDestroys.Count == 0)
         {
-            var (target, remaining) = _delayedDestroys[i];
-            remaining -= scaled;
-            if (remaining <= 0f)
+            return;
+        }
+        var kept = 0;
+        for (var i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var entry = _delayedDestroys[i];
+            // A little tolerance so that 90 frames of 1/60 s count as the 1.5 s they are.
+            if (_scaledClock >= entry.Due - 1e-6)
             {
-                _delayedDestroys.RemoveAt(i);
-                ScheduleDestroy(target, 0f);
+                ScheduleDestroy(entry.Target, 0f);
             }
             else
             {
-                _delayedDestroys[i] = (target, remaining);
+                _delayedDestroys[kept++] = entry;
             }
         }
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
     }
 
     private void FlushDestroys()

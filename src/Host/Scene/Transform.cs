@@ -249,7 +249,7 @@ public sealed class Transform
         }
         for (var p = parent; p is not null; p = p.Parent)
         {
-            if (p == this)
+            if (ReferenceEquals(p, this))
             {
                 throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant.");
             }
@@ -302,7 +302,7 @@ public sealed class Transform
     {
         for (var t = this; t is not null; t = t.Parent)
         {
-            if (t == other)
+            if (ReferenceEquals(t, other))
             {
                 return true;
             }
@@ -323,6 +323,21 @@ public sealed class Transform
         parent._children.Add(this);
         MarkDirty();
     }
+
+    /// <summary>The transform of a destroyed object compares equal to null, as the object does.</summary>
+    public static bool operator ==(Transform? a, Transform? b)
+    {
+        var aMissing = a is null || a.SceneObject.IsDestroyed;
+        var bMissing = b is null || b.SceneObject.IsDestroyed;
+        return aMissing || bMissing ? aMissing && bMissing : ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Transform? a, Transform? b) => !(a == b);
+
+    /// <summary>Identity, so that collections keep telling transforms apart once their objects are destroyed.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

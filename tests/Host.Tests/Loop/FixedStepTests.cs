@@ -1,0 +1,85 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Loop;
+
+public class FixedStepTests
+{
+    [Theory]
+    [InlineData(1f / 60f, 600, 1f, 500)]
+    [InlineData(0.02f, 50, 1f, 50)]
+    [InlineData(0.01f, 100, 1f, 50)]
+    [InlineData(0.1f, 10, 1f, 50)]
+    [InlineData(0.5f, 1, 1f, 16)] // a long frame counts as 0.3333 s of catch-up, no more
+    [InlineData(1f / 60f, 600, 0.5f, 250)]
+    [InlineData(1f / 60f, 600, 0f, 0)]
+    public void FixedStepsFollowScaledTimeInStepsOfTwoHundredths(float frameSeconds, int frames, float timeScale, int expectedSteps)
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        HostTime.TimeScale = timeScale;
+
+        world.Step(frames, frameSeconds);
+
+        Assert.Equal(expectedSteps, recorder.FixedSteps);
+        if (expectedSteps > 0)
+        {
+            Assert.Equal(0.02f, recorder.LastFixedDeltaTime);
+        }
+    }
+
+    [Fact]
+    public void EveryFrameOfSixtiethsRunsAtMostOneStepAndFiftyASecond()
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        var perFrame = new List<int>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            var before = recorder.FixedSteps;
+            world.Step();
+            perFrame.Add(recorder.FixedSteps - before);
+        }
+
+        Assert.All(perFrame, n => Assert.InRange(n, 0, 1));
+        Assert.Equal(50, perFrame.Sum());
+    }
+
+    [Theory]
+    [InlineData(1f, 0.25f, 0.25f)]
+    [InlineData(1f, 0.5f, 0.3333f)]
+    [InlineData(0.5f, 0.1f, 0.05f)]
+    [InlineData(0f, 0.1f, 0f)]
+    public void FrameTimeIsScaledAndCapped(float timeScale, float frameSeconds, float expectedDelta)
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        HostTime.TimeScale = timeScale;
+
+        world.Step(4, frameSeconds);
+
+        Assert.Equal(expectedDelta, recorder.LastDeltaTime, 6);
+        Assert.Equal(expectedDelta, HostTime.DeltaTime, 6);
+        Assert.Equal(4 * expectedDelta, HostTime.Time, 5);
+        Assert.Equal(frameSeconds, HostTime.UnscaledDeltaTime, 6);
+        Assert.Equal(4 * frameSeconds, HostTime.UnscaledTime, 5);
+        Assert.Equal(4, HostTime.FrameCount);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStillRunsUpdatesAndSurvivesASceneLoad()
+    {
+        using var world = new HostWorld();
+        world.Open("""{ "objects": [ { "name": "A", "components": [ { "type": "TestRecorder", "Label": "A" } ] } ] }""");
+        HostTime.TimeScale = 0f;
+
+        world.Step(3);
+        world.Open("""{ "objects": [ { "name": "B", "components": [ { "type": "TestRecorder", "Label": "B" } ] } ] }""");
+        world.Step();
+
+        Assert.Equal(3, Journal.Entries.Count(e => e.StartsWith("A.Update", StringComparison.Ordinal)));
+        Assert.Contains("B.Update#4", Journal.Entries);
+        Assert.Equal(0f, HostTime.TimeScale);
+        Assert.Equal(0f, HostTime.Time);
+    }
+}
