@@ -43,6 +43,9 @@ const int BODY_LAYERS = 4;
 const int RAY_LAYERS = 4;
 #endif
 
+// Noise cells per body radius for a _BodyNoiseS of 1.
+const float BODY_CELLS = 0.3;
+
 #ifdef SOFT
 const float CONTRAST = 0.55;
 const float GLOW_SPREAD = 0.6;
@@ -131,6 +134,9 @@ float layerWeight(float cellsPerUnit, float pixel)
     return clamp(cellPixels * max(_Detail, 0.0) * 0.5 - 0.5, 0.0, 1.0);
 }
 
+// Turns each finer layer's lattice away from the others so that no grid lines up on screen.
+const mat3 LAYER_TURN = mat3(0.36, 0.48, -0.8, -0.8, 0.6, 0.0, 0.48, 0.64, 0.6);
+
 vec3 rotateY(vec3 v, float angle)
 {
     float c = cos(angle);
@@ -168,16 +174,23 @@ void main()
         for (int i = 0; i < BODY_LAYERS; i++)
         {
             float speed = i < 2 ? _SpeedLow : _SpeedHi;
-            float frequency = _BodyNoiseS[i];
-            vec3 p = rotateY(normal, t * speed * 0.02) * frequency + seed + vec3(0.0, 0.0, t * speed * (i < 2 ? 0.15 : 0.5));
+            float frequency = _BodyNoiseS[i] * BODY_CELLS;
+            vec3 p = rotateY(normal, t * speed * 0.02) * frequency;
+            for (int k = 0; k < i; k++)
+            {
+                p = LAYER_TURN * p;
+            }
+            p += seed + vec3(0.0, 0.0, t * speed * (i < 2 ? 0.15 : 0.5));
             float v = mix(0.5, layerNoise(p, i), layerWeight(frequency / radius, pixel));
             heat += _BodyNoiseL[i] * (2.0 * v - 1.0);
         }
-        float surface = (0.5 + heat * CONTRAST) * (0.65 + 0.35 * mu);
-        vec3 ground = mix(_Dark.rgb, _Base.rgb, smoothstep(0.0, 0.45, surface));
-        body = mix(ground, _Color.rgb, smoothstep(0.3, 0.7, surface));
-        body += _Light.rgb * (smoothstep(0.6, 1.0, surface) + 0.35 * pow(mu, 4.0)) * CONTRAST;
-        body *= 0.45 + 0.55 * sqrt(mu);
+        // Bright cells of _Color on a ground of _Base that sinks into _Dark in the deepest lanes and
+        // toward the limb; _Light glares on the brightest cells and the centre of the disc.
+        float surface = (0.55 + 0.75 * heat * CONTRAST) * (0.5 + 0.5 * mu);
+        vec3 ground = mix(_Dark.rgb, _Base.rgb, smoothstep(0.0, 0.3, surface));
+        body = mix(ground, _Color.rgb, smoothstep(0.25, 0.6, surface));
+        body += _Light.rgb * (0.6 * smoothstep(0.6, 0.95, surface) + 0.3 * pow(mu, 3.0)) * CONTRAST;
+        body *= 0.6 + 0.4 * sqrt(mu);
     }
 
     // Glow: falls off as (radius / d) ^ _Glow, so a larger _Glow gives less glow.
@@ -211,8 +224,9 @@ void main()
 
     // Nothing reaches the edge of the proxy square.
     float window = rayLength > 0.0 ? 1.0 - smoothstep(radius + 0.5 * rayLength, outer, d) : step(d, radius);
-    vec3 around = (_Color.rgb * glow + rays) * window * (1.0 - bodyMask);
-    vec3 colour = body * bodyMask + around + _Color.rgb * glow * bodyMask * 0.25;
+    vec3 glowColour = mix(_Color.rgb, _Base.rgb, 0.3);
+    vec3 around = (glowColour * glow + rays) * window * (1.0 - bodyMask);
+    vec3 colour = body * bodyMask + around + glowColour * glow * bodyMask * 0.25;
 
     // Premultiplied by coverage: additive blending adds the colour as it is, alpha blending lets
     // the bright body hide what lies behind it.
