@@ -32,6 +32,9 @@ public class StarsSkyBaker : Behaviour
 
     public bool IsBaking => _bake is not null;
 
+    /// <summary>The face dispatch the bake waits for, if any.</summary>
+    internal ComputeDispatch? PendingDispatch => _dispatch;
+
     /// <summary>Starts baking the six faces; a press while a bake runs is ignored.</summary>
     public void Bake()
     {
