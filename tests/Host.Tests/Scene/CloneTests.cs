@@ -1,0 +1,179 @@
+using Host.Tests.Math;
+using Host.Tests.Support;
+
+namespace Host.Tests.Scene;
+
+public class CloneTests
+{
+    private sealed class Fixture
+    {
+        public Fixture()
+        {
+            Outside = new SceneObject("World");
+            Template = new SceneObject("Holder");
+            Holder = Template.AddComponent<TestHolder>();
+            Inner = new SceneObject("Inner");
+            Inner.Transform.SetParent(Template.Transform, false);
+            Inner.Transform.LocalPosition = new Vec3(0f, 1f, 0f);
+            InnerRecorder = Inner.AddComponent<TestRecorder>();
+            Wiring = Inner.AddComponent<TestWiring>();
+
+            Holder.Inside = Inner;
+            Holder.InsideTransform = Inner.Transform;
+            Holder.Recorder = InnerRecorder;
+            Holder.Outside = Outside;
+            Holder.Items = new List<SceneObject?> { Inner, Outside, Template, null };
+            Holder.Points = new[] { Inner.Transform, Outside.Transform };
+            Holder.Weights = new[] { 0.5f, 2f };
+            Holder.Settings = new TestSettings { Speed = 4f, Caption = "fast", Target = Inner };
+            Holder.Count = 7f;
+            Holder.Secret = 42;
+            Holder.State = 9;
+            var aim = typeof(TestWiring).GetMethod(nameof(TestWiring.Aim))!;
+            Holder.Fired.AddPersistentCall(new PersistentCall(Wiring, aim, false, Inner.Transform));
+        }
+
+        public SceneObject Outside { get; }
+
+        public SceneObject Template { get; }
+
+        public TestHolder Holder { get; }
+
+        public SceneObject Inner { get; }
+
+        public TestRecorder InnerRecorder { get; }
+
+        public TestWiring Wiring { get; }
+    }
+
+    [Fact]
+    public void ReferencesInsideTheClonedSubtreePointToTheCloneAndOutsideStay()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+
+        var clone = HostObject.Instantiate(f.Template, new Vec3(5f, 0f, 0f), Quat.Identity);
+
+        var holder = clone.GetComponent<TestHolder>()!;
+        var inner = clone.Transform.Find("Inner")!.SceneObject;
+        Assert.NotSame(f.Inner, inner);
+        Assert.Same(inner, holder.Inside);
+        Assert.Same(inner.Transform, holder.InsideTransform);
+        Assert.Same(inner.GetComponent<TestRecorder>(), holder.Recorder);
+        Assert.Same(f.Outside, holder.Outside);
+        Assert.Equal(new SceneObject?[] { inner, f.Outside, clone, null }, holder.Items);
+        Assert.NotSame(f.Holder.Items, holder.Items);
+        Assert.Equal(new[] { inner.Transform, f.Outside.Transform }, holder.Points);
+        Assert.Equal(new[] { 0.5f, 2f }, holder.Weights);
+        Assert.NotSame(f.Holder.Weights, holder.Weights);
+        Assert.NotSame(f.Holder.Settings, holder.Settings);
+        Assert.Equal((4f, "fast"), (holder.Settings.Speed, holder.Settings.Caption));
+        Assert.Same(inner, holder.Settings.Target);
+        Assert.Equal(7f, holder.Count);
+        Assert.Equal(42, holder.Secret);
+        Assert.Equal(0, holder.State);
+    }
+
+    [Fact]
+    public void WiredEventsOfTheCloneCallTheClonesCounterparts()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+
+        var clone = HostObject.Instantiate(f.Template, new Vec3(5f, 0f, 0f), Quat.Identity);
+        var holder = clone.GetComponent<TestHolder>()!;
+        var wiring = clone.Transform.Find("Inner")!.SceneObject.GetComponent<TestWiring>()!;
+
+        holder.Fired.Invoke();
+
+        Assert.Equal(new[] { "Aim(Inner@(5.0, 1.0, 0.0))" }, wiring.Calls);
+        Assert.Empty(f.Wiring.Calls);
+        Assert.NotSame(f.Holder.Fired, holder.Fired);
+        Assert.Equal(1, holder.Fired.ListenerCount);
+    }
+
+    [Fact]
+    public void CloneIsNamedAfterTheTemplateAndPlacedInWorldSpaceBeforeItWakes()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vec3(1f, 0f, 0f);
+        parent.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        parent.Transform.LocalScale = new Vec3(2f, 2f, 2f);
+        var rotation = Quat.Euler(10f, 20f, 30f);
+
+        var clone = HostObject.Instantiate(f.Template, new Vec3(3f, 4f, 5f), rotation, parent.Transform);
+
+        Assert.Equal("Holder(Clone)", clone.Name);
+        Assert.Equal("Inner", clone.Transform.GetChild(0).Name);
+        Assert.Same(parent.Transform, clone.Transform.Parent);
+        MathAssert.Near(new Vec3(3f, 4f, 5f), clone.Transform.Position);
+        MathAssert.SameRotation(rotation, clone.Transform.Rotation);
+        MathAssert.Near(new Vec3(3f, 4f, 5f), clone.GetComponent<TestHolder>()!.AwakePosition);
+        Assert.Equal("Holder", f.Template.Name);
+    }
+
+    [Fact]
+    public void CloneKeepsDisabledComponentsAndInactiveChildrenAsTheTemplateHasThem()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+        f.InnerRecorder.Label = "I";
+        f.InnerRecorder.Enabled = false;
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.SetParent(f.Template.Transform);
+        hidden.AddComponent<TestRecorder>().Label = "H";
+        hidden.SetActive(false);
+        Journal.Clear();
+
+        var clone = HostObject.Instantiate(f.Template);
+        world.Step();
+
+        var recorder = clone.Transform.Find("Inner")!.SceneObject.GetComponent<TestRecorder>()!;
+        Assert.False(recorder.Enabled);
+        Assert.False(clone.Transform.Find("Hidden")!.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "I.Awake" }, Journal.Of("I"));
+        Assert.Empty(Journal.Of("H"));
+    }
+
+    [Fact]
+    public void TemplatesFromASceneFileNeverRunButTheirClonesDo()
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            {
+              "templates": [ { "name": "Ball", "id": "ball", "model": "sphere", "components": [ { "type": "TestRecorder", "Label": "B" } ] } ],
+              "objects": [ { "name": "Holder", "components": [ { "type": "TestHolder", "Inside": { "ref": "ball" } } ] } ]
+            }
+            """);
+        var template = world.Get<TestHolder>("Holder").Inside!;
+
+        world.Step();
+        Assert.Empty(Journal.Of("B"));
+        Assert.False(template.ActiveInHierarchy);
+        Assert.DoesNotContain(template, world.Engine.Roots);
+
+        var clone = HostObject.Instantiate(template, Vec3.Zero, Quat.Identity);
+        world.Step();
+
+        Assert.True(clone.ActiveInHierarchy);
+        Assert.Equal(new[] { "B.Awake", "B.OnEnable", "B.Start#2", "B.Update#2", "B.LateUpdate#2" }, Journal.Of("B"));
+        Assert.NotNull(clone.GetComponent<MeshRenderer>());
+        Assert.Same(template.GetComponent<MeshHolder>()!.SharedMesh, clone.GetComponent<MeshHolder>()!.SharedMesh);
+        Assert.Equal(template.GetComponent<MeshRenderer>()!.SharedMaterials, clone.GetComponent<MeshRenderer>()!.SharedMaterials);
+    }
+
+    [Fact]
+    public void InstantiatingAComponentGivesTheClonesCounterpart()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+
+        var wiring = HostObject.Instantiate(f.Wiring, Vec3.Zero, Quat.Identity);
+
+        Assert.NotSame(f.Wiring, wiring);
+        Assert.Equal("Inner(Clone)", wiring.SceneObject.Name);
+        Assert.NotNull(wiring.SceneObject.GetComponent<TestRecorder>());
+    }
+}
