@@ -12,6 +12,7 @@ internal sealed class ProgramLibrary : IDisposable
     private readonly IReadOnlyDictionary<string, ShaderFiles> _files;
     private readonly Dictionary<(string Name, bool Instanced), GpuProgram?> _built = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Vertex, string Fragment)> _sources = new(StringComparer.Ordinal);
 
     public ProgramLibrary()
     {
@@ -22,7 +23,21 @@ internal sealed class ProgramLibrary : IDisposable
         }
     }
 
-    public bool Knows(string name) => _files.ContainsKey(name);
+    public bool Knows(string name) => _files.ContainsKey(name) || _sources.ContainsKey(name);
+
+    /// <summary>Adds a program from source text under a name (tools and tests); it replaces an earlier one of that name.</summary>
+    public void Register(string name, string vertexSource, string fragmentSource)
+    {
+        _sources[name] = (vertexSource, fragmentSource);
+        foreach (var instanced in new[] { false, true })
+        {
+            if (_built.Remove((name, instanced), out var old))
+            {
+                old?.Delete();
+            }
+        }
+        _reported.Remove(name);
+    }
 
     /// <summary>The program for a shader name; falls back to Standard.</summary>
     public GpuProgram Get(string name) => Find(name, instanced: false) ?? Find(Shader.StandardName, instanced: false)
@@ -38,7 +53,21 @@ internal sealed class ProgramLibrary : IDisposable
             return known;
         }
         GpuProgram? program = null;
-        if (!_files.TryGetValue(name, out var files))
+        if (_sources.TryGetValue(name, out var source))
+        {
+            try
+            {
+                if (!instanced || source.Vertex.Contains("instanceTransform", StringComparison.Ordinal))
+                {
+                    program = ProgramCompiler.Build(name, source.Vertex, source.Fragment, instanced);
+                }
+            }
+            catch (ProgramBuildException ex)
+            {
+                Report(name, $"{ex.Message}; drawing it with {Shader.StandardName}.", error: true);
+            }
+        }
+        else if (!_files.TryGetValue(name, out var files))
         {
             if (!instanced)
             {

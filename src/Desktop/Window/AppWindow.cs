@@ -18,7 +18,7 @@ internal static class AppWindow
         {
             throw new InvalidOperationException("The window is already open.");
         }
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        Rl.SetTraceLogLevel(Environment.GetEnvironmentVariable("LESSONS_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
         {

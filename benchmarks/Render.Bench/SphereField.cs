@@ -1,0 +1,52 @@
+using System.Numerics;
+using Host;
+
+namespace RenderBench;
+
+/// <summary>The measured scene: a grid of small identical spheres in front of the camera.</summary>
+internal static class SphereField
+{
+    public const int Side = 50;
+    public const float Spacing = 0.42f;
+    public const float Scale = 0.3f;
+
+    public static IEnumerable<Vector3> Positions()
+    {
+        for (var i = 0; i < Side; i++)
+        {
+            for (var j = 0; j < Side; j++)
+            {
+                yield return new Vector3((i - ((Side - 1) * 0.5f)) * Spacing, (j - ((Side - 1) * 0.5f)) * Spacing * 0.56f, j * 0.05f);
+            }
+        }
+    }
+
+    public static Vec3 CameraPosition => new(0f, 0f, -16f);
+
+    public const float FieldOfView = 50f;
+
+    /// <summary>Builds the spheres as scene objects of a fresh engine (one mesh, one material).</summary>
+    public static HostEngine BuildScene()
+    {
+        var engine = new HostEngine();
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = CameraPosition;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = FieldOfView;
+        var light = new SceneObject("Light");
+        light.Transform.Rotation = Quat.Euler(40f, -30f, 0f);
+        light.AddComponent<Light>();
+        var material = new Material(Shader.Standard) { Color = new Rgba(0.24f, 0.39f, 0.87f, 1f) };
+        material.SetFloat("_Glossiness", 0.4f);
+        var mesh = Primitives.Get(PrimitiveType.Sphere);
+        foreach (var p in Positions())
+        {
+            var o = new SceneObject("Sphere");
+            o.Transform.Position = new Vec3(p.X, p.Y, p.Z);
+            o.Transform.LocalScale = Vec3.One * Scale;
+            o.AddComponent<MeshHolder>().SharedMesh = mesh;
+            o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
+        return engine;
+    }
+}
