@@ -4,9 +4,10 @@ using Host;
 namespace Astrelle;
 
 /// <summary>
-/// The Sun lesson's panel: each slider writes one setting of <see cref="Sun"/> and says in its
-/// caption what the value does. Nothing changes on screen until <see cref="SunGenerator.Build"/>
-/// runs (the panel's button); the readout then names what is shown.
+/// The Sun lesson's panel: each slider sets one setting of <see cref="Sun"/> and says in its
+/// caption what the value does. The settings reach the Sun together when the panel's button runs
+/// <see cref="BuildSun"/>: the Sun's zoom follows its scale in every fixed step, so a radius written
+/// ahead of the build would be taken up as a new zoom at once.
 /// </summary>
 public class SunControls : Behaviour
 {
@@ -25,6 +26,8 @@ public class SunControls : Behaviour
     public TextLabel? RaySpeedCaption;
     public TextLabel? RingSpeedCaption;
     public TextLabel? Readout;
+
+    private readonly List<Action<SunGenerator>> _pending = new();
 
     public void SetShaderMode(float value)
     {
@@ -75,7 +78,23 @@ public class SunControls : Behaviour
     public void SetRingSpeed(float value) =>
         Change(s => s.SpeedRing = value, RingSpeedCaption, $"Ring speed: {Number(value)} (how fast the ray rings travel)");
 
-    /// <summary>Names what the Sun shows now; wired after the button's Build.</summary>
+    /// <summary>Hands the changed settings to the Sun, runs its <see cref="SunGenerator.Build"/> and names what it shows.</summary>
+    public void BuildSun()
+    {
+        if (Sun == null)
+        {
+            return;
+        }
+        foreach (var apply in _pending)
+        {
+            apply(Sun);
+        }
+        _pending.Clear();
+        Sun.Build();
+        ShowBuilt();
+    }
+
+    /// <summary>Names what the Sun shows now.</summary>
     public void ShowBuilt()
     {
         if (Sun == null || Readout == null)
@@ -89,11 +108,7 @@ public class SunControls : Behaviour
 
     private void Change(Action<SunGenerator> apply, TextLabel? caption, string text)
     {
-        if (Sun == null)
-        {
-            return;
-        }
-        apply(Sun);
+        _pending.Add(apply);
         if (caption != null)
         {
             caption.Text = text;

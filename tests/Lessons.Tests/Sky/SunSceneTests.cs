@@ -1,0 +1,103 @@
+using Astrelle;
+using Host;
+using Lessons.Tests.Support;
+
+namespace Lessons.Tests.Sky;
+
+public class SunSceneTests
+{
+    private const string Panel = "Canvas/Controls";
+
+    [Fact]
+    public void The_lesson_opens_with_a_built_sun_and_a_smaller_shaped_one()
+    {
+        using var world = new LessonWorld("Sun");
+        world.Step(3);
+
+        var sun = world.Get<SunGenerator>("Sun");
+        var material = SunRig.MaterialOf(sun);
+        Assert.Equal("Space/Star/Sun_low", material.Shader.Name);
+        Assert.Equal(new Vec3(1.5f, 1.5f, 1.5f), sun.Transform.LocalScale);
+
+        var small = world.Get<SunShape>("Small Sun");
+        Assert.Equal(0.9f, small.Transform.LocalScale.x, 5);
+        Assert.Same(SunGenerator.GetBilboard(SunGenerator.BillboardSize), SunRig.MeshOf(small));
+        var smallMaterial = small.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.StartsWith("Space/Star/Sun", smallMaterial.Shader.Name);
+        Assert.True(smallMaterial.Transparent);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_slider_changes_the_setting_and_its_caption_and_Build_shows_it()
+    {
+        using var world = new LessonWorld("Sun");
+        world.Step(2);
+        var sun = world.Get<SunGenerator>("Sun");
+        var before = SunRig.MaterialOf(sun);
+
+        world.Drag(world.Find($"{Panel}/Variant Slider"), 5f / 7f, 1f);
+
+        Assert.Equal("Shader variant: SM4 (Sun), GPU noise, all layers", world.Get<TextLabel>($"{Panel}/Variant Caption").Text);
+        Assert.Equal(SunGenerator.EModeSM.SM3, sun.ShaderMode);
+        Assert.Same(before, SunRig.MaterialOf(sun));
+
+        world.Click($"{Panel}/Build Button");
+
+        Assert.Equal(SunGenerator.EModeSM.SM4, sun.ShaderMode);
+        Assert.Equal("Space/Star/Sun", SunRig.MaterialOf(sun).Shader.Name);
+        Assert.Equal("Showing Space/Star/Sun on the Prisma, scale 1.50", world.Get<TextLabel>("Canvas/Readout").Text);
+    }
+
+    [Fact]
+    public void Radius_and_mesh_sliders_reach_the_sun_together_at_Build_so_the_zoom_stays()
+    {
+        using var world = new LessonWorld("Sun");
+        world.Step(2);
+        var sun = world.Get<SunGenerator>("Sun");
+
+        world.Drag(world.Find($"{Panel}/Mesh Slider"), 1f, 0f);
+        world.Drag(world.Find($"{Panel}/RayLength Slider"), 1f / 3f, 0f);
+        world.Step(5);
+        Assert.Equal(1f, sun.RayString);
+        Assert.Equal(1f, sun.Zoom);
+
+        world.Click($"{Panel}/Build Button");
+
+        Assert.Equal(1f, sun.Zoom);
+        Assert.Equal(SunGenerator.EMeshType.Billboard, sun.MeshType);
+        Assert.Equal(0f, sun.RayString);
+        Assert.Equal(new Vec3(0.5f, 0.5f, 0.5f), sun.Transform.LocalScale);
+        Assert.Same(SunGenerator.GetBilboard(SunGenerator.BillboardSize), SunRig.MeshOf(sun));
+    }
+
+    [Fact]
+    public void Every_slider_has_a_caption_and_no_text_is_smaller_than_18()
+    {
+        using var world = new LessonWorld("Sun");
+        world.Step();
+
+        var panel = world.Find(Panel).Transform;
+        var sliders = panel.Children.Where(c => c.SceneObject.GetComponent<Slider>() is not null).ToList();
+        Assert.Equal(12, sliders.Count);
+        foreach (var slider in sliders)
+        {
+            var caption = panel.Find(slider.Name.Replace(" Slider", " Caption"));
+            Assert.False(string.IsNullOrWhiteSpace(caption?.SceneObject.GetComponent<TextLabel>()?.Text), slider.Name);
+        }
+        Assert.All(world.Engine.FindAll<TextLabel>(includeInactive: true), label => Assert.True(label.FontSize >= 18f, label.Name));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(300f, 1f, 0f, 1f)]
+    [InlineData(120f, 0f, 1f, 0f)]
+    [InlineData(240f, 0f, 0f, 1f)]
+    [InlineData(60f, 1f, 1f, 0f)]
+    public void Hues_give_fully_bright_colours(float degrees, float r, float g, float b)
+    {
+        var c = SunControls.Hue(degrees, 1f);
+
+        Assert.Equal(new Rgba(r, g, b, 1f), c);
+    }
+}
