@@ -3,13 +3,20 @@ namespace Host;
 /// <summary>A parameterless event. A listener that throws is logged and the others still run.</summary>
 public sealed class HostEvent : HostEventBase, IRemappable
 {
-    private readonly List<Action> _listeners = new();
+    private readonly List<(Action Listener, HostObject? Owner)> _listeners = new();
 
     public int ListenerCount => _listeners.Count + PersistentCalls.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners.Add((listener, OwnerOf(listener)));
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        var i = _listeners.FindIndex(l => l.Listener == listener);
+        if (i >= 0)
+        {
+            _listeners.RemoveAt(i);
+        }
+    }
 
     /// <summary>Removes the listeners added in code; the scene file's wiring stays.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
@@ -17,9 +24,9 @@ public sealed class HostEvent : HostEventBase, IRemappable
     public void Invoke()
     {
         InvokePersistent(null);
-        foreach (var l in _listeners.ToArray())
+        foreach (var (listener, owner) in _listeners.ToArray())
         {
-            InvokeListener(l, static a => a());
+            InvokeListener(listener, owner, static a => a());
         }
     }
 

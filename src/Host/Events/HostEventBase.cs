@@ -35,7 +35,7 @@ public abstract class HostEventBase
         }
     }
 
-    protected static void InvokeListener<TDelegate>(TDelegate listener, Action<TDelegate> call) where TDelegate : Delegate
+    protected static void InvokeListener<TDelegate>(TDelegate listener, HostObject? owner, Action<TDelegate> call) where TDelegate : Delegate
     {
         try
         {
@@ -43,32 +43,35 @@ public abstract class HostEventBase
         }
         catch (Exception ex)
         {
-            HookRunner.LogFailure(OwnerOf(listener), ListenerName(listener), ex);
+            HookRunner.LogFailure(owner, ListenerName(listener), ex);
         }
     }
 
     /// <summary>
-    /// The component a code listener belongs to: its target, or for a lambda that captures locals the
-    /// component the compiler's closure holds.
+    /// Whose code a listener is, for the log: the component it is a method of, else the component whose hook
+    /// added it, else a component its closure holds.
     /// </summary>
-    private static HostObject? OwnerOf(Delegate listener)
+    protected static HostObject? OwnerOf(Delegate listener)
     {
-        switch (listener.Target)
+        if (listener.Target is HostObject owner)
         {
-            case HostObject owner:
-                return owner;
-            case null:
-                return null;
-            case var closure:
-                foreach (var field in closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    if (field.GetValue(closure) is Component component)
-                    {
-                        return component;
-                    }
-                }
-                return null;
+            return owner;
         }
+        if (HookRunner.Running is { } running)
+        {
+            return running;
+        }
+        if (listener.Target is { } closure)
+        {
+            foreach (var field in closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (field.GetValue(closure) is Component component)
+                {
+                    return component;
+                }
+            }
+        }
+        return null;
     }
 
     // A lambda's method is named like "<Start>b__3_0"; the method it was written in says more.

@@ -5,6 +5,8 @@ public static class HookRunner
 {
     public static void Run(Component component, string hook, Action action)
     {
+        var outer = Running;
+        Running = component;
         try
         {
             action();
@@ -13,7 +15,14 @@ public static class HookRunner
         {
             LogFailure(component, hook, ex);
         }
+        finally
+        {
+            Running = outer;
+        }
     }
+
+    /// <summary>The component whose hook is running now (listeners added by it are logged under its name).</summary>
+    internal static Component? Running { get; set; }
 
     internal static void LogFailure(Component? component, string hook, Exception ex) => LogFailure((HostObject?)component, hook, ex);
 

@@ -201,6 +201,7 @@ public sealed class HostEngine
     {
         // Behaviours added during the pass wait for the next frame; the list is never compacted during a pass.
         var count = list.Count;
+        var outer = HookRunner.Running;
         _passDepth++;
         try
         {
@@ -209,6 +210,7 @@ public sealed class HostEngine
                 var b = list[i];
                 if (b.Started && IsLive(b))
                 {
+                    HookRunner.Running = b;
                     try
                     {
                         call(b);
@@ -223,6 +225,7 @@ public sealed class HostEngine
         finally
         {
             _passDepth--;
+            HookRunner.Running = outer;
         }
     }
 

@@ -5,6 +5,8 @@ public class TestWiring : Behaviour
 {
     public int Count;
 
+    public HostEvent Fired = new();
+
     [NotStored]
     public List<string> Calls = new();
 

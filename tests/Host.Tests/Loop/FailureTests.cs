@@ -1,0 +1,93 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Loop;
+
+public class FailureTests
+{
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("FixedUpdate")]
+    public void AHookThatThrowsIsLoggedWithObjectAndComponentAndTheFrameGoesOn(string hook)
+    {
+        using var world = new HostWorld();
+        world.Open($$"""
+            {
+              "objects": [
+                { "name": "Faulty Thing", "components": [ { "type": "TestThrower", "failIn": "{{hook}}" } ] },
+                { "name": "After", "components": [ { "type": "TestRecorder", "Label": "After" } ] }
+              ]
+            }
+            """);
+
+        world.Step(3);
+
+        var error = Assert.Single(world.Errors.Take(1));
+        Assert.Contains("Faulty Thing", error);
+        Assert.Contains("TestThrower", error);
+        Assert.Contains(hook, error);
+        Assert.Contains($"broken in {hook}", error);
+        Assert.All(world.Errors, e => Assert.Contains($"Faulty Thing (TestThrower).{hook}", e));
+        Assert.Equal(new[] { "After.Update#1", "After.Update#2", "After.Update#3" }, Journal.Of("After").Where(e => e.Contains(".Update")));
+        Assert.Equal(3, world.Get<TestThrower>("Faulty Thing").Updates);
+    }
+
+    [Fact]
+    public void AnUpdateThatThrowsEveryFrameIsLoggedEveryFrame()
+    {
+        using var world = new HostWorld();
+        new SceneObject("Bad").AddComponent<TestThrower>();
+
+        world.Step(4);
+
+        Assert.Equal(4, world.Errors.Count);
+        Assert.Equal(4, world.Log.Entries.Count(e => e.Level == LogLevel.Error && e.ToString().StartsWith("[error] ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ACodeListenerThatThrowsIsLoggedWithItsComponentAndTheOtherListenersStillRun()
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            {
+              "objects": [
+                { "name": "Widget", "id": "w", "components": [ { "type": "TestWiring" } ] },
+                { "name": "Listener Owner", "components": [ { "type": "TestListenerOwner", "source": { "ref": "w" } } ] }
+              ]
+            }
+            """);
+        world.Step();
+
+        world.Get<TestWiring>("Widget").Fired.Invoke();
+
+        var error = Assert.Single(world.Errors);
+        Assert.True(error.Contains("Listener Owner (TestListenerOwner)"), error);
+        Assert.Contains("listener failed after 1 hit", error);
+        Assert.Contains("second listener", Journal.Entries);
+    }
+
+    [Fact]
+    public void AWiredListenerThatThrowsIsLoggedWithItsTargetAndTheOthersStillRun()
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            {
+              "objects": [
+                { "name": "Button", "components": [ { "type": "TestWiring",
+                  "Fired": [ { "target": "t", "op": "Fail" }, { "target": "t", "op": "Ping" } ] } ] },
+                { "name": "Target Thing", "id": "t", "components": [ { "type": "TestWiring" } ] }
+              ]
+            }
+            """);
+
+        world.Get<TestWiring>("Button").Fired.Invoke();
+
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("Target Thing (TestWiring).Fail", error);
+        Assert.Contains("listener broke", error);
+        Assert.Equal(new[] { "Ping()" }, world.Get<TestWiring>("Target Thing").Calls);
+    }
+}
