@@ -1,0 +1,116 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Data;
+
+public class SceneLoadingTests
+{
+    private const string Frame = """
+        {
+          // the shell every lesson shares
+          "materials": { "FrameMat": { "shader": "Unlit", "color": "#E5484D" } },
+          "templates": [ { "name": "Marker", "id": "marker" } ],
+          "objects": [ { "name": "Back Button", "id": "back", "components": [ { "type": "TestRecorder", "Label": "Back" } ] } ],
+        }
+        """;
+
+    [Fact]
+    public void IncludedPartsComeFirstAndShareIdsAndMaterialsWithTheScene()
+    {
+        using var content = new TempContent()
+            .Part("Frame", Frame)
+            .Scene("Lesson", """
+                {
+                  "include": ["Frame"],
+                  "objects": [ { "name": "Lesson", "model": "cube", "material": "FrameMat",
+                    "components": [ { "type": "TestHolder", "Outside": { "ref": "back" }, "Inside": { "ref": "marker" } } ] } ]
+                }
+                """);
+        using var world = new HostWorld();
+
+        SceneLoader.LoadSceneNow("Lesson");
+
+        Assert.Equal(new[] { "Back Button", "Lesson" }, world.Engine.Roots.Select(r => r.Name));
+        var holder = world.Get<TestHolder>("Lesson");
+        Assert.Same(world.Find("Back Button"), holder.Outside);
+        Assert.Equal("Marker", holder.Inside!.Name);
+        Assert.False(holder.Inside.ActiveInHierarchy);
+        var material = world.Get<MeshRenderer>("Lesson").SharedMaterial!;
+        Assert.Equal(("FrameMat", "Unlit"), (material.Name, material.Shader.Name));
+        Assert.Equal(Rgba.FromHex("#E5484D"), material.Color);
+        Assert.Equal(new[] { "Back.Awake", "Back.OnEnable" }, Journal.Entries);
+    }
+
+    [Theory]
+    [InlineData("""{ "include": ["Nope"] }""", "scenes/Lesson.json", "include", "no part 'Nope'")]
+    [InlineData("""{ "include": ["Bad"] }""", "scenes/parts/Bad.json", "Broken (TestWiring)", "Bogus")]
+    [InlineData("""{ "include": "Frame" }""", "scenes/Lesson.json", "include", "expected a list of part names")]
+    public void ABrokenIncludeIsRefusedNamingTheFileAtFault(string scene, string file, string where, string what)
+    {
+        using var content = new TempContent()
+            .Part("Frame", Frame)
+            .Part("Bad", """{ "objects": [ { "name": "Broken", "components": [ { "type": "TestWiring", "Bogus": true } ] } ] }""")
+            .Scene("Lesson", scene);
+        using var world = new HostWorld();
+
+        var ex = Assert.Throws<SceneFileException>(() => SceneLoader.LoadSceneNow("Lesson"));
+
+        Assert.Equal(file, ex.File);
+        Assert.Contains(where, ex.Message);
+        Assert.Contains(what, ex.Message);
+    }
+
+    [Fact]
+    public void ALoadReplacesEveryOpenObjectAtTheEndOfTheFrame()
+    {
+        using var content = new TempContent()
+            .Scene("First", """{ "objects": [ { "name": "One", "components": [ { "type": "TestRecorder", "Label": "One" } ] } ] }""")
+            .Scene("Second", """{ "objects": [ { "name": "Two", "components": [ { "type": "TestRecorder", "Label": "Two" } ] } ] }""");
+        using var world = new HostWorld();
+        SceneLoader.LoadSceneNow("First");
+        var madeInCode = new SceneObject("Made");
+        world.Step();
+        HostTime.TimeScale = 0.5f;
+
+        Assert.True(SceneLoader.LoadScene("Second"));
+        Assert.Equal("First", SceneLoader.ActiveSceneName);
+        Journal.Clear();
+        world.Step();
+
+        Assert.Equal(
+            new[] { "One.Update#2", "One.LateUpdate#2", "One.OnDisable", "One.OnDestroy", "Two.Awake", "Two.OnEnable" },
+            Journal.Entries);
+        Assert.Equal("Second", SceneLoader.ActiveSceneName);
+        Assert.True(madeInCode == null);
+        Assert.Equal("Two", Assert.Single(world.Engine.Roots).Name);
+        Assert.Equal(0.5f, HostTime.TimeScale);
+        world.Step();
+        Assert.Contains("Two.Start#3", Journal.Entries);
+    }
+
+    [Fact]
+    public void SceneNamesListTheScenesButNotTheParts()
+    {
+        using var content = new TempContent()
+            .Part("Frame", Frame)
+            .Scene("Beta", "{}")
+            .Scene("Alpha", "{}");
+
+        Assert.Equal(new[] { "Alpha", "Beta" }, SceneLoader.SceneNames);
+        Assert.True(SceneLoader.Exists("Alpha"));
+        Assert.False(SceneLoader.Exists("Frame"));
+    }
+
+    [Fact]
+    public void TheSampleSceneOfTheAppLoadsAndRunsWithoutErrors()
+    {
+        using var world = new HostWorld();
+
+        SceneLoader.LoadSceneNow("Sample");
+        world.Step(60);
+
+        Assert.Empty(world.Errors);
+        Assert.Contains("Spawner ready with 2 per press", world.Log.Lines(LogLevel.Info));
+        Assert.Contains("Spawned 2 'Ball' clones", world.Log.Lines(LogLevel.Info));
+        Assert.Equal(2, world.Engine.Roots.Count(r => r.Name == "Ball(Clone)"));
+    }
+}
