@@ -1,0 +1,59 @@
+using System.Reflection;
+
+namespace Host.Tests;
+
+/// <summary>The host knows nothing of the window or the lessons; the lessons know only the host.</summary>
+public class ArchitectureTests
+{
+    private static readonly string SourceRoot = Path.GetFullPath(
+        typeof(ArchitectureTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SourceRoot").Value!);
+
+    private static readonly Assembly Lessons = typeof(ObjectChurn).Assembly;
+
+    private static readonly Assembly HostAssembly = typeof(HostEngine).Assembly;
+
+    [Theory]
+    [InlineData("Raylib-cs")]
+    [InlineData("Jitter2")]
+    public void TheLessonsAssemblyDoesNotReference(string forbidden)
+    {
+        var names = Lessons.GetReferencedAssemblies().Select(a => a.Name).ToList();
+
+        Assert.Contains("Host", names);
+        Assert.DoesNotContain(forbidden, names);
+    }
+
+    [Theory]
+    [InlineData("Raylib")]
+    [InlineData("Jitter2")]
+    public void TheLessonsSourcesDoNotMention(string forbidden)
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, "Lessons"), "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".cs", StringComparison.Ordinal) || f.EndsWith(".csproj", StringComparison.Ordinal))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+            .ToList();
+
+        Assert.NotEmpty(files);
+        var offenders = files.Where(f => File.ReadAllText(f).Contains(forbidden, StringComparison.OrdinalIgnoreCase))
+            .Select(f => Path.GetRelativePath(SourceRoot, f));
+        Assert.Empty(offenders);
+    }
+
+    [Theory]
+    [InlineData("Raylib-cs")]
+    [InlineData("Lessons")]
+    [InlineData("Lessons.Desktop")]
+    public void TheHostAssemblyDoesNotReference(string forbidden)
+    {
+        Assert.DoesNotContain(forbidden, HostAssembly.GetReferencedAssemblies().Select(a => a.Name));
+    }
+
+    [Fact]
+    public void TheHostProjectReferencesNoOtherProjectOfTheApp()
+    {
+        var project = File.ReadAllText(Path.Combine(SourceRoot, "Host", "Host.csproj"));
+
+        Assert.DoesNotContain("ProjectReference", project);
+        Assert.DoesNotContain("Raylib", project, StringComparison.OrdinalIgnoreCase);
+    }
+}
