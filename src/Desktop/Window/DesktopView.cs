@@ -14,7 +14,9 @@ internal sealed class DesktopView : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
-    private readonly InputBackend _input;
+    private readonly bool _touch;
+    private InputBackend _input;
+    private HostEngine? _inputEngine;
     private long _frame;
     private bool _consoleKeyWasDown;
 
@@ -25,6 +27,7 @@ internal sealed class DesktopView : IDisposable
         Console = console ?? new ScreenConsoleSink();
         HostLog.AddSink(Console);
         _console = new ConsoleOverlay(_fonts, Console);
+        _touch = touch;
         _input = new InputBackend(touch);
     }
 
@@ -40,6 +43,12 @@ internal sealed class DesktopView : IDisposable
     public FrameTimes RunFrame(HostEngine engine, DeviceSnapshot devices, float deltaSeconds, bool capture = false)
     {
         _frame++;
+        if (!ReferenceEquals(engine, _inputEngine))
+        {
+            // Pointer and pause memory belong to one engine's run.
+            _input = new InputBackend(_touch);
+            _inputEngine = engine;
+        }
         _input.Feed(engine, devices);
         var consoleKey = devices.KeysHeld.Contains(KeyCode.BackQuote);
         if (consoleKey && !_consoleKeyWasDown)

@@ -1,0 +1,83 @@
+using Host;
+
+namespace Desktop.Tests;
+
+/// <summary>Device snapshots into host input frames, without a window.</summary>
+public sealed class InputBackendTests
+{
+    [Fact]
+    public void The_mouse_is_reported_in_pixels_from_the_bottom_left_with_upward_movement()
+    {
+        var backend = new InputBackend(touch: false);
+        backend.Convert(Devices.Pointer(100, 700));
+        var frame = backend.Convert(Devices.Pointer(130, 650, down: true));
+        Assert.True(frame.MousePresent);
+        Assert.Equal(new Vec2(130, 70), frame.MousePosition);
+        Assert.Equal(new Vec2(30, 50), frame.MouseDelta);
+        Assert.True(frame.MouseButtons[0]);
+        Assert.Empty(frame.Touches);
+    }
+
+    [Fact]
+    public void In_touch_mode_the_mouse_is_finger_zero_through_its_phases_and_no_mouse_is_reported()
+    {
+        var backend = new InputBackend(touch: true);
+        var script = new[]
+        {
+            Devices.Pointer(10, 710),
+            Devices.Pointer(10, 710, down: true),
+            Devices.Pointer(10, 710, down: true),
+            Devices.Pointer(40, 690, down: true),
+            Devices.Pointer(40, 690),
+            Devices.Pointer(40, 690),
+        };
+        var frames = script.Select(backend.Convert).ToList();
+        Assert.All(frames, f => Assert.False(f.MousePresent));
+        Assert.All(frames, f => Assert.False(f.MouseButtons[0]));
+        Assert.Equal(
+            new TouchPhase?[] { null, TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, null },
+            frames.Select(f => f.Touches.Count == 0 ? (TouchPhase?)null : f.Touches[0].Phase));
+        Assert.Equal(new Vec2(40, 30), frames[3].Touches[0].Position);
+        Assert.Equal(new Vec2(30, 20), frames[3].Touches[0].DeltaPosition);
+    }
+
+    [Fact]
+    public void Losing_focus_or_being_minimised_pauses_and_coming_back_resumes()
+    {
+        var engine = new HostEngine();
+        var probe = new SceneObject("Probe").AddComponent<PauseProbe>();
+        var backend = new InputBackend(touch: false);
+        var script = new (bool Focused, bool Minimized)[] { (true, false), (false, false), (false, false), (true, false), (true, true), (true, false) };
+        foreach (var (focused, minimized) in script)
+        {
+            var s = Devices.Idle();
+            s.Focused = focused;
+            s.Minimized = minimized;
+            backend.Feed(engine, s);
+        }
+        Assert.Equal(new[] { true, false, true, false }, probe.Heard);
+    }
+
+    [Fact]
+    public void Keys_and_typed_text_pass_through_and_the_screen_size_follows_the_window()
+    {
+        var engine = new HostEngine();
+        var backend = new InputBackend(touch: false);
+        var s = Devices.Typing("é1");
+        s.KeysHeld.Add(KeyCode.W);
+        s.Width = 800;
+        s.Height = 600;
+        backend.Feed(engine, s);
+        Assert.Equal("é1", Input.InputString);
+        Assert.True(Input.GetKeyDown(KeyCode.W));
+        Assert.Equal(1f, Input.GetAxis("Vertical"));
+        Assert.Equal((800, 600), (Screen.Width, Screen.Height));
+    }
+
+    public sealed class PauseProbe : Behaviour
+    {
+        public List<bool> Heard { get; } = new();
+
+        public override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+}
