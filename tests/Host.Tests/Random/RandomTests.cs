@@ -1,0 +1,83 @@
+namespace Host.Tests.Random;
+
+public class RandomTests
+{
+    [Fact]
+    public void TheSameSeedGivesTheSameSequence()
+    {
+        HostRandom.InitState(7);
+        var first = Enumerable.Range(0, 20).Select(_ => HostRandom.Range(-5f, 5f)).ToArray();
+        var sphere = HostRandom.InsideUnitSphere;
+
+        HostRandom.InitState(7);
+        var second = Enumerable.Range(0, 20).Select(_ => HostRandom.Range(-5f, 5f)).ToArray();
+
+        Assert.Equal(first, second);
+        Assert.Equal(sphere, HostRandom.InsideUnitSphere);
+        Assert.True(first.Distinct().Count() > 15);
+    }
+
+    [Theory]
+    [InlineData(-3f, 2f)]
+    [InlineData(2f, -3f)]
+    [InlineData(1f, 1f)]
+    public void RangeStaysInTheClosedRangeWhicheverWayItIsGiven(float a, float b)
+    {
+        HostRandom.InitState(11);
+        var lo = MathF.Min(a, b);
+        var hi = MathF.Max(a, b);
+
+        var values = Enumerable.Range(0, 5000).Select(_ => HostRandom.Range(a, b)).ToArray();
+
+        Assert.All(values, v => Assert.InRange(v, lo, hi));
+        if (hi > lo)
+        {
+            Assert.InRange(values.Average(), lo + ((hi - lo) * 0.45f), lo + ((hi - lo) * 0.55f));
+        }
+    }
+
+    [Fact]
+    public void WholeNumberRangeLeavesOutTheTopAndAnEmptyRangeGivesTheBottom()
+    {
+        HostRandom.InitState(3);
+
+        var values = Enumerable.Range(0, 2000).Select(_ => HostRandom.Range(2, 5)).ToHashSet();
+
+        Assert.Equal(new[] { 2, 3, 4 }, values.Order());
+        Assert.Equal(9, HostRandom.Range(9, 9));
+    }
+
+    [Fact]
+    public void SpherePointsLieInsideAndDirectionsOnTheUnitSphereAroundTheCentre()
+    {
+        HostRandom.InitState(5);
+
+        var inside = Enumerable.Range(0, 4000).Select(_ => HostRandom.InsideUnitSphere).ToArray();
+        var onSurface = Enumerable.Range(0, 4000).Select(_ => HostRandom.OnUnitSphere).ToArray();
+
+        Assert.All(inside, p => Assert.True(p.Length <= 1f));
+        Assert.All(onSurface, p => Assert.Equal(1f, p.Length, 4));
+        var mean = onSurface.Aggregate(Vec3.Zero, (s, p) => s + p) * (1f / onSurface.Length);
+        Assert.True(mean.Length < 0.05f, $"directions lean towards {mean}");
+        Assert.InRange(inside.Count(p => p.Length > 0.7937f), 1600, 2400); // half the ball's volume lies beyond 0.5^(1/3)
+    }
+
+    [Fact]
+    public void NoiseIsSmoothRepeatableAndNominallyBetweenZeroAndOne()
+    {
+        var samples = new List<float>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var x = (i * 0.173f) - 50f;
+            var y = (i * 0.071f) + 3f;
+            var v = Noise.Perlin(x, y);
+            samples.Add(v);
+            Assert.InRange(v, 0f, 1f);
+            Assert.Equal(v, Noise.Perlin(x, y));
+            Assert.True(MathF.Abs(Noise.Perlin(x + 0.001f, y) - v) < 0.01f, $"jump at ({x}, {y})");
+        }
+
+        Assert.Equal(0.5f, Noise.Perlin(3f, -7f), 5);
+        Assert.True(samples.Max() - samples.Min() > 0.4f);
+    }
+}
