@@ -14,7 +14,6 @@ public sealed class HostEngine
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
-    private readonly List<Behaviour> _allBehaviours = new();
     private readonly List<HostObject> _destroyQueue = new();
     private readonly List<(HostObject Target, double Due)> _delayedDestroys = new();
     private readonly List<IEngineSystem> _systems = new();
@@ -25,6 +24,7 @@ public sealed class HostEngine
     private double _fixedAccumulator;
     private double _scaledClock;
     private int _deadBehaviours;
+    private int _enlisted;
     private int _passDepth;
     private Func<HostEngine, bool>? _pendingSceneLoad;
 
@@ -157,7 +157,10 @@ public sealed class HostEngine
     public void SetPaused(bool paused)
     {
         IsPaused = paused;
-        foreach (var b in _allBehaviours.ToArray())
+        // Rare enough to search the scene for; creation order, as the other hooks run.
+        var all = FindAll<Behaviour>();
+        all.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        foreach (var b in all)
         {
             if (IsLive(b))
             {
@@ -355,7 +358,8 @@ public sealed class HostEngine
 
     private void Enlist(Behaviour b)
     {
-        _allBehaviours.Add(b);
+        _enlisted++;
+        b.Enlisted = true;
         var hooks = b.Hooks;
         if ((hooks & HookKinds.Hooks.Update) != 0)
         {
@@ -599,7 +603,7 @@ public sealed class HostEngine
                 {
                     HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
                 }
-                if (c is Behaviour && !c.IsDestroyed)
+                if (c is Behaviour { Enlisted: true } && !c.IsDestroyed)
                 {
                     _deadBehaviours++;
                 }
@@ -630,7 +634,7 @@ public sealed class HostEngine
         {
             HookRunner.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
         }
-        if (c is Behaviour)
+        if (c is Behaviour { Enlisted: true })
         {
             _deadBehaviours++;
         }
@@ -645,15 +649,15 @@ public sealed class HostEngine
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CompactLists(bool force = false)
     {
-        if (_deadBehaviours == 0 || _passDepth > 0 || (!force && _deadBehaviours * 8 < _allBehaviours.Count))
+        if (_deadBehaviours == 0 || _passDepth > 0 || (!force && _deadBehaviours * 8 < _enlisted))
         {
             return;
         }
+        _enlisted -= _deadBehaviours;
         _deadBehaviours = 0;
         _updaters.RemoveAll(static b => b.IsDestroyed);
         _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _allBehaviours.RemoveAll(static b => b.IsDestroyed);
         _pendingStarts.RemoveAll(static b => b.IsDestroyed);
     }
 

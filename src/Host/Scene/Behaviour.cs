@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>In the engine's hook lists.</summary>
+    internal bool Enlisted { get; set; }
+
     /// <summary>The hooks this component's type overrides.</summary>
     internal HookKinds.Hooks Hooks => _hooks ??= HookKinds.Of(GetType());
 
