@@ -123,4 +123,27 @@ public class DestroyTests
         Assert.Equal(13, world.Engine.Roots.Count);
         Assert.Equal(12, world.Engine.FindAll<TestRecorder>().Count(r => r.Label == "X"));
     }
+
+    [Fact]
+    public void DestroyingAtOnceDuringAnUpdatePassSkipsTheVictimsAndUpdatesTheRest()
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            {
+              "objects": [
+                { "name": "Killer", "components": [ { "type": "TestImmediateDestroyer", "victims": [ { "ref": "v1" }, { "ref": "v2" } ] } ] },
+                { "name": "V1", "id": "v1", "components": [ { "type": "TestRecorder", "Label": "V1" } ] },
+                { "name": "V2", "id": "v2", "components": [ { "type": "TestRecorder", "Label": "V2" } ] },
+                { "name": "Last", "components": [ { "type": "TestRecorder", "Label": "Last" } ] }
+              ]
+            }
+            """);
+
+        world.Step(2);
+
+        Assert.Equal(new[] { "V1.Awake", "V1.OnEnable", "V1.Start#1", "V1.OnDisable", "V1.OnDestroy" }, Journal.Of("V1"));
+        Assert.Equal(new[] { "Last.Update#1", "Last.Update#2" }, Journal.Of("Last").Where(e => e.Contains(".Update")));
+        Assert.Equal(new[] { "Killer", "Last" }, world.Engine.Roots.Select(r => r.Name));
+        Assert.Empty(world.Errors);
+    }
 }

@@ -1,0 +1,45 @@
+namespace Host.Tests.Log;
+
+public class LogTests
+{
+    [Fact]
+    public void EveryEntryReachesEveryAttachedSinkInOrderWithItsLevel()
+    {
+        var text = new StringWriter();
+        var console = new ConsoleLogSink(text);
+        var screen = new ScreenConsoleSink(capacity: 2);
+        using var memory = new MemoryLogSink();
+        HostLog.AddSink(console);
+        HostLog.AddSink(screen);
+        try
+        {
+            HostLog.Info("one");
+            HostLog.Warning("two");
+            HostLog.Error("three");
+        }
+        finally
+        {
+            HostLog.RemoveSink(console);
+            HostLog.RemoveSink(screen);
+        }
+        HostLog.Info("after");
+
+        Assert.Equal(new[] { "[info] one", "[warning] two", "[error] three" }, text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(new[] { "two", "three" }, screen.Recent.Select(e => e.Text));
+        Assert.Equal(1, screen.ErrorCount);
+        Assert.Equal(new[] { "one", "after" }, memory.Lines(LogLevel.Info));
+        Assert.Equal(new[] { "three" }, memory.Errors.Select(e => e.Text));
+    }
+
+    [Fact]
+    public void ADisposedMemorySinkHearsNoMore()
+    {
+        var memory = new MemoryLogSink();
+        HostLog.Info("heard");
+        memory.Dispose();
+
+        HostLog.Info("not heard");
+
+        Assert.Equal(new[] { "heard" }, memory.Entries.Select(e => e.Text));
+    }
+}
