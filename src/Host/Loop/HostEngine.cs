@@ -716,8 +716,6 @@ public sealed class HostEngine
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         _fixedAccumulator = 0;
-        _componentTypes.Clear();
-        _mayHold.Clear();
         CompactLists(force: true);
     }
 
@@ -750,7 +748,7 @@ public sealed class HostEngine
     }
 
     // The widget layer and cameras search the scene every frame; most scenes hold none of what they
-    // look for, so a search for a kind no component in the scene can be skips the walk.
+    // look for, so a search for a kind that no component ever added to this engine can be skips the walk.
     private bool MayHold(Type kind)
     {
         if (_mayHold.TryGetValue(kind, out var answer))
