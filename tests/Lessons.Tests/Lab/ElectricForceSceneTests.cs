@@ -42,9 +42,9 @@ public class ElectricForceSceneTests
         Assert.Equal(4, manager.Particles.Count);
         Assert.Same(manager.Particles[1], manager.SelectedParticle);
         Assert.True(manager.Particles[1]!.Selected);
-        Assert.True(world.Find("Lab/Force Arrow").ActiveSelf);
-        Assert.True(world.Find("Lab/Net Force Arrow").ActiveSelf);
-        Assert.True(world.Get<ForceArrowDisplay>("Lab/Force Arrow").Position == manager.Particles[0]!.Position);
+        Assert.True(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
+        Assert.True(world.Find("Lab/Net Force Arrow Holder/Net Force Arrow").ActiveSelf);
+        Assert.True(world.Get<ForceArrowDisplay>("Lab/Force Arrow Holder/Force Arrow").Position == manager.Particles[0]!.Position);
         var (magnitude, force, net) = Readouts(world);
         Assert.Equal("Magnitude: -1.5", magnitude);
         Assert.Matches(@"^Force: \d+(\.\d{1,3})?$", force);
@@ -65,7 +65,7 @@ public class ElectricForceSceneTests
             var label = charge.GetComponentInChildren<TextLabel3D>();
             Assert.NotNull(label);
             Assert.Equal("Q" + (i + 1), label!.Text);
-            Assert.True(label.FaceCamera);
+            Assert.True(label.Transform.Rotation == Camera.Main!.Transform.Rotation, "the label turns with the camera");
             var expected = charge.Selected
                 ? charge.Magnitude > 0f ? charge.SelectedPositiveChargeMaterial : charge.Magnitude < 0f ? charge.SelectedNegativeChargeMaterial : charge.SelectedNeutralChargeMaterial
                 : charge.Magnitude > 0f ? charge.PositiveChargeMaterial : charge.Magnitude < 0f ? charge.NegativeChargeMaterial : charge.NeutralChargeMaterial;
@@ -92,7 +92,7 @@ public class ElectricForceSceneTests
         // Main and selection are now the same charge: no force from it.
         Assert.Equal("Force: 0", Readout(world, "Force Readout"));
         Assert.NotEqual(before.Net, Readout(world, "Net Force Readout"));
-        Assert.False(world.Find("Lab/Force Arrow").ActiveSelf);
+        Assert.False(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
 
         world.Click(Panel + "/Next Main Button");
         world.Click(Panel + "/Next Main Button");
@@ -125,7 +125,7 @@ public class ElectricForceSceneTests
         Assert.Null(manager.SelectedParticle);
         Assert.Equal("Force: 0", Readout(world, "Force Readout"));
         Assert.Equal("Magnitude: 2", Readout(world, "Magnitude Readout"));
-        Assert.False(world.Find("Lab/Force Arrow").ActiveSelf);
+        Assert.False(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
     }
 
     [Theory]
@@ -179,7 +179,7 @@ public class ElectricForceSceneTests
         Assert.Equal(before.Net, Readout(world, "Net Force Readout"));
         // The reference stays: the force is still drawn although no charge looks selected.
         Assert.All(manager.Particles, c => Assert.False(c!.Selected));
-        Assert.True(world.Find("Lab/Force Arrow").ActiveSelf);
+        Assert.True(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
     }
 
     [Fact]
