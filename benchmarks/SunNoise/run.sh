@@ -1,24 +1,36 @@
 #!/usr/bin/env bash
 # Computes the Sun noise textures in C (gcc -O2) and in C# (Release) on this machine, side by side.
-# Usage: benchmarks/SunNoise/run.sh [repeats]
+# The two programs take turns (rounds) so that a change of machine load hits both; the figures are
+# the lowest best and the lowest median time over the rounds.
+# Usage: benchmarks/SunNoise/run.sh [repeats] [rounds]
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repeats="${1:-9}"
+rounds="${2:-3}"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 gcc -O2 -o "$out/sun_noise" "$here/sun_noise.c" -lm
 dotnet build "$here/SunNoise.Bench.csproj" -c Release -v q -o "$out/cs" >/dev/null
-c_line="$("$out/sun_noise" "$repeats")"
-cs_line="$(dotnet "$out/cs/SunNoise.Bench.dll" "$repeats")"
-echo "$c_line"
-echo "$cs_line"
-c_ms="$(sed -E 's/.*median_ms=([0-9.]+).*/\1/' <<<"$c_line")"
-cs_ms="$(sed -E 's/.*median_ms=([0-9.]+).*/\1/' <<<"$cs_line")"
-c_sum="$(sed -E 's/.*checksum=([0-9a-f]+).*/\1/' <<<"$c_line")"
-cs_sum="$(sed -E 's/.*checksum=([0-9a-f]+).*/\1/' <<<"$cs_line")"
-awk -v c="$c_ms" -v s="$cs_ms" 'BEGIN { printf "ratio csharp/c (median) = %.2f\n", s / c }'
-if [[ "$c_sum" != "$cs_sum" ]]; then
-  echo "texels differ between C and C#" >&2
-  exit 1
-fi
-echo "texels identical"
+field() { sed -E "s/.*$1=([0-9a-f.]+).*/\1/" <<<"$2"; }
+c_best=""; c_med=""; cs_best=""; cs_med=""; c_sum=""; cs_sum=""
+lower() { awk -v a="$1" -v b="$2" 'BEGIN { print (a == "" || b < a) ? b : a }'; }
+for ((r = 1; r <= rounds; r++)); do
+  c_line="$("$out/sun_noise" "$repeats")"
+  cs_line="$(dotnet "$out/cs/SunNoise.Bench.dll" "$repeats")"
+  echo "round $r: $c_line"
+  echo "round $r: $cs_line"
+  c_best="$(lower "$c_best" "$(field best_ms "$c_line")")"
+  c_med="$(lower "$c_med" "$(field median_ms "$c_line")")"
+  cs_best="$(lower "$cs_best" "$(field best_ms "$cs_line")")"
+  cs_med="$(lower "$cs_med" "$(field median_ms "$cs_line")")"
+  c_sum="$(field checksum "$c_line")"
+  cs_sum="$(field checksum "$cs_line")"
+  if [[ "$c_sum" != "$cs_sum" ]]; then
+    echo "texels differ between C and C#" >&2
+    exit 1
+  fi
+done
+awk -v cb="$c_best" -v cm="$c_med" -v sb="$cs_best" -v sm="$cs_med" 'BEGIN {
+  printf "c: best %.1f ms, median %.1f ms; csharp: best %.1f ms, median %.1f ms\n", cb, cm, sb, sm
+  printf "ratio csharp/c: best %.2f, median %.2f\n", sb / cb, sm / cm }'
+echo "texels identical (checksum $c_sum)"

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Host;
 
 namespace Astrelle;
@@ -28,6 +29,8 @@ public static class SunNoise
     public static Rgba Texel(float n) => new(Hash(n), Hash(n + ChannelOffset), Hash(n + Offset2), Hash(n + Offset3));
 
     /// <summary>Fills 128³ colours, x fastest, then y, then z; texel (x, y, z) has seed x + 113 y + 157 z.</summary>
+    // Runs once per process: compiled fully optimised at once rather than tiered up mid-loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fill3D(Span<Rgba> buffer)
     {
         const int n = Size3D;
@@ -54,6 +57,8 @@ public static class SunNoise
     }
 
     /// <summary>Fills the first 512² colours, x fastest; texel (x, y) has seed x + 113 y.</summary>
+    // Runs once per process: compiled fully optimised at once rather than tiered up mid-loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fill2D(Span<Rgba> buffer)
     {
         const int n = Size2D;
@@ -73,6 +78,8 @@ public static class SunNoise
     }
 
     /// <summary>Stores colours at 8 bits per channel the way the host does (<see cref="Color32.FromRgba"/>).</summary>
+    // Runs once per process: compiled fully optimised at once rather than tiered up mid-loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ToTexels(ReadOnlySpan<Rgba> colours, Span<Color32> texels)
     {
         if (texels.Length > colours.Length)
