@@ -121,8 +121,8 @@ public sealed class HostEngine
         {
             RunSystem(fs, static s => s.BeforeUpdate());
         }
-        RunPass(_updaters, nameof(Behaviour.Update), static b => b.Update());
-        RunPass(_lateUpdaters, nameof(Behaviour.LateUpdate), static b => b.LateUpdate());
+        RunPass(_updaters, HookKinds.Hooks.Update);
+        RunPass(_lateUpdaters, HookKinds.Hooks.LateUpdate);
         foreach (var fs in _frameSystems)
         {
             RunSystem(fs, static s => s.AfterLateUpdate());
@@ -179,7 +179,7 @@ public sealed class HostEngine
             HostTime.InFixedStep = true;
             try
             {
-                RunPass(_fixedUpdaters, nameof(Behaviour.FixedUpdate), static b => b.FixedUpdate());
+                RunPass(_fixedUpdaters, HookKinds.Hooks.FixedUpdate);
                 foreach (var system in _systems)
                 {
                     try
@@ -200,7 +200,7 @@ public sealed class HostEngine
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RunPass(List<Behaviour> list, string hook, Action<Behaviour> call)
+    private void RunPass(List<Behaviour> list, HookKinds.Hooks hook)
     {
         // Behaviours added during the pass wait for the next frame; the list is never compacted during a pass.
         var count = list.Count;
@@ -211,17 +211,30 @@ public sealed class HostEngine
             for (var i = 0; i < count; i++)
             {
                 var b = list[i];
-                if (b.Started && IsLive(b))
+                if (!b.Started || b.IsDestroyed || !b.Enabled || !b.SceneObject.ActiveInHierarchy)
                 {
-                    HookRunner.Running = b;
-                    try
+                    continue;
+                }
+                HookRunner.Running = b;
+                try
+                {
+                    // Called directly rather than through a delegate: this is the engine's hottest loop.
+                    switch (hook)
                     {
-                        call(b);
+                        case HookKinds.Hooks.Update:
+                            b.Update();
+                            break;
+                        case HookKinds.Hooks.LateUpdate:
+                            b.LateUpdate();
+                            break;
+                        default:
+                            b.FixedUpdate();
+                            break;
                     }
-                    catch (Exception ex)
-                    {
-                        HookRunner.LogFailure(b, hook, ex);
-                    }
+                }
+                catch (Exception ex)
+                {
+                    HookRunner.LogFailure(b, hook.ToString(), ex);
                 }
             }
         }

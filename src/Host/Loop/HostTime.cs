@@ -19,14 +19,15 @@ public static class HostTime
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step length.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
-    internal static float FrameDeltaTime { get; set; }
+    // Fields rather than properties: thousands of components read the frame time every frame.
+    internal static float FrameDeltaTime;
 
     public static float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Frames run since the engine started.</summary>
     public static int FrameCount { get; internal set; }
 
-    internal static bool InFixedStep { get; set; }
+    internal static bool InFixedStep;
 
     /// <summary>Factor from real to scaled time; 0 stops motion and fixed steps. Survives scene loads.</summary>
     public static float TimeScale

@@ -4,11 +4,12 @@ namespace Host;
 public abstract class Component : HostObject
 {
     private SceneObject? _owner;
+    private Transform? _transform;
 
     /// <summary>The scene object the component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached to a scene object.");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached to a scene object.");
 
     /// <summary>A component goes by its object's name.</summary>
     public override string Name
@@ -29,7 +30,11 @@ public abstract class Component : HostObject
 
     internal bool IsAttached => _owner is not null;
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>Sequence number that fixes hook order: scene-file order, then creation order.</summary>
     internal long Sequence { get; set; }
