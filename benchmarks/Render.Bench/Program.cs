@@ -5,13 +5,18 @@ using RenderBench;
 
 // Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
 // taking turns so that both see the same machine state. Prints the medians and their ratio.
-var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
-var framesPerRound = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 120;
+// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR]
+var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
+var framesPerRound = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 120;
+var shadows = args.Contains("--shadows");
+var shotsAt = Array.IndexOf(args, "--shots");
+var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 AppWindow.Open("Render bench", vsync: false);
 try
 {
     using var bare = new BareLoop();
-    var engine = SphereField.BuildScene();
+    var engine = SphereField.BuildScene(shadows);
     using var view = new DesktopView(touch: false);
     var devices = new DeviceSnapshot { Width = Raylib_cs.Raylib.GetRenderWidth(), Height = Raylib_cs.Raylib.GetRenderHeight() };
     var bareMs = new List<double>();
@@ -36,19 +41,19 @@ try
             appTotal.Add(t.HostMs + t.RenderMs);
         }
     }
-    if (args.Length > 2)
+    if (shots is not null)
     {
         // Pictures of both paths, to check they draw the same thing.
         bare.Frame();
         view.RunFrame(engine, devices, 1f / 60f, capture: true);
-        view.LastCapture!.SavePng(Path.Combine(args[2], "app.png"));
-        bare.Capture(Path.Combine(args[2], "bare.png"));
+        view.LastCapture!.SavePng(Path.Combine(shots, "app.png"));
+        bare.Capture(Path.Combine(shots, "bare.png"));
     }
     static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
     var bareP50 = BenchReport.Percentile(bareMs, 0.5);
     var renderP50 = BenchReport.Percentile(appRender, 0.5);
     var totalP50 = BenchReport.Percentile(appTotal, 0.5);
-    Console.WriteLine($"spheres={SphereField.Side * SphereField.Side} size={devices.Width}x{devices.Height} frames={bareMs.Count} draw_calls={view.Scene.DrawCalls}");
+    Console.WriteLine($"spheres={SphereField.Side * SphereField.Side} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
     Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)}");
     Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit=1.250");

@@ -25,8 +25,11 @@ internal static class SphereField
 
     public const float FieldOfView = 50f;
 
-    /// <summary>Builds the spheres as scene objects of a fresh engine (one mesh, one material).</summary>
-    public static HostEngine BuildScene()
+    /// <summary>
+    /// Builds the spheres as scene objects of a fresh engine (one mesh, one material). Without shadows the
+    /// app does the same drawing work as the bare loop; with them it adds its depth pass from the light.
+    /// </summary>
+    public static HostEngine BuildScene(bool shadows)
     {
         var engine = new HostEngine();
         var camera = new SceneObject("Camera");
@@ -45,7 +48,9 @@ internal static class SphereField
             o.Transform.Position = new Vec3(p.X, p.Y, p.Z);
             o.Transform.LocalScale = Vec3.One * Scale;
             o.AddComponent<MeshHolder>().SharedMesh = mesh;
-            o.AddComponent<MeshRenderer>().SharedMaterial = material;
+            var r = o.AddComponent<MeshRenderer>();
+            r.SharedMaterial = material;
+            r.CastShadows = shadows;
         }
         return engine;
     }

@@ -74,6 +74,12 @@ internal static unsafe class Gl
     private static delegate* unmanaged<float, float, float, float, void> _clearColor;
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, int*, void> _getIntegerv;
+    private static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    private static delegate* unmanaged<uint, uint, uint, uint, int, void> _framebufferTexture2D;
+    private static delegate* unmanaged<uint, uint> _checkFramebufferStatus;
+    private static delegate* unmanaged<uint, void> _drawBuffer;
+    private static delegate* unmanaged<uint, void> _readBuffer;
+    private static delegate* unmanaged<float, float, void> _polygonOffset;
 
     /// <summary>Reads the pointers once the window (and so the GL context) exists.</summary>
     public static void Load()
@@ -150,6 +156,12 @@ internal static unsafe class Gl
         _clearColor = (delegate* unmanaged<float, float, float, float, void>)P("glClearColor");
         _clear = (delegate* unmanaged<uint, void>)P("glClear");
         _getIntegerv = (delegate* unmanaged<uint, int*, void>)P("glGetIntegerv");
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)P("glBindFramebuffer");
+        _framebufferTexture2D = (delegate* unmanaged<uint, uint, uint, uint, int, void>)P("glFramebufferTexture2D");
+        _checkFramebufferStatus = (delegate* unmanaged<uint, uint>)P("glCheckFramebufferStatus");
+        _drawBuffer = (delegate* unmanaged<uint, void>)P("glDrawBuffer");
+        _readBuffer = (delegate* unmanaged<uint, void>)P("glReadBuffer");
+        _polygonOffset = (delegate* unmanaged<float, float, void>)P("glPolygonOffset");
         _loaded = true;
     }
 
@@ -407,6 +419,23 @@ internal static unsafe class Gl
         _getIntegerv(pname, &v);
         return v;
     }
+
+    public static void BindFramebuffer(uint framebuffer) => _bindFramebuffer(GlConst.Framebuffer, framebuffer);
+
+    public static void FramebufferDepthTexture(uint texture) =>
+        _framebufferTexture2D(GlConst.Framebuffer, GlConst.DepthAttachment, GlConst.Texture2D, texture, 0);
+
+    public static bool FramebufferComplete() => _checkFramebufferStatus(GlConst.Framebuffer) == GlConst.FramebufferComplete;
+
+    public static void DrawBuffer(uint mode) => _drawBuffer(mode);
+
+    public static void ReadBuffer(uint mode) => _readBuffer(mode);
+
+    public static void PolygonOffset(float factor, float units) => _polygonOffset(factor, units);
+
+    /// <summary>An empty depth texture of 24 bits, for shadow maps.</summary>
+    public static void TexImageDepth(int width, int height) =>
+        _texImage2D(GlConst.Texture2D, 0, (int)GlConst.DepthComponent24, width, height, 0, GlConst.DepthComponent, GlConst.UnsignedInt, null);
 
     private static byte[] Utf8Z(string s)
     {

@@ -60,4 +60,16 @@ internal static class GlConst
     public const uint Sampler2D = 0x8B5E;
     public const uint Sampler3D = 0x8B5F;
     public const uint BoolType = 0x8B56;
+    public const uint Sampler2DShadow = 0x8B62;
+    public const uint Framebuffer = 0x8D40;
+    public const uint FramebufferComplete = 0x8CD5;
+    public const uint DepthAttachment = 0x8D00;
+    public const uint DepthComponent = 0x1902;
+    public const uint DepthComponent24 = 0x81A6;
+    public const uint TextureCompareMode = 0x884C;
+    public const uint TextureCompareFunc = 0x884D;
+    public const uint CompareRefToTexture = 0x884E;
+    public const uint None = 0;
+    public const uint PolygonOffsetFill = 0x8037;
+    public const uint BackBuffer = 0x0405;
 }

@@ -6,12 +6,18 @@ namespace Desktop;
 /// <summary>The opaque objects of a frame that share a mesh, a submesh and a material.</summary>
 internal sealed class DrawBatch
 {
-    public DrawBatch(GpuMesh mesh, int submesh, Material material)
+    public DrawBatch(GpuMesh mesh, int submesh, Material material, bool castShadows, bool receiveShadows)
     {
         Mesh = mesh;
         SubMesh = submesh;
         Material = material;
+        CastShadows = castShadows;
+        ReceiveShadows = receiveShadows;
     }
+
+    public bool CastShadows { get; }
+
+    public bool ReceiveShadows { get; }
 
     public GpuMesh Mesh { get; }
 

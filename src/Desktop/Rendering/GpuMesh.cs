@@ -34,6 +34,11 @@ internal sealed class GpuMesh
 
     public int SubMeshCount => _submeshes.Length;
 
+    /// <summary>A sphere around the vertices, in object space.</summary>
+    public System.Numerics.Vector3 BoundsCentre { get; private set; }
+
+    public float BoundsRadius { get; private set; }
+
     public (int Offset, int Count) SubMesh(int index) => _submeshes[index];
 
     /// <summary>Copies the mesh's current data to the GPU (again).</summary>
@@ -42,6 +47,7 @@ internal sealed class GpuMesh
         Version = mesh.Version;
         var vertices = mesh.VertexSpan;
         var n = vertices.Length;
+        MeasureBounds(vertices);
         Gl.BindVertexArray(Vao);
 
         Attribute(0, VertexSlots.Position, 3, vertices);
@@ -90,6 +96,25 @@ internal sealed class GpuMesh
         Gl.BindBuffer(GlConst.ElementArrayBuffer, _indexBuffer);
         Gl.BufferData<int>(GlConst.ElementArrayBuffer, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all), GlConst.StaticDraw);
         Gl.BindVertexArray(0);
+    }
+
+    private void MeasureBounds(ReadOnlySpan<Vec3> vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsCentre = System.Numerics.Vector3.Zero;
+            BoundsRadius = 0f;
+            return;
+        }
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vec3.Min(min, v);
+            max = Vec3.Max(max, v);
+        }
+        BoundsCentre = ((min + max) * 0.5f).ToNumerics();
+        BoundsRadius = (max - min).Length * 0.5f;
     }
 
     private void Attribute<T>(int buffer, uint slot, int components, ReadOnlySpan<T> data) where T : unmanaged

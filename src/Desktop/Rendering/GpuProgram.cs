@@ -7,6 +7,7 @@ internal sealed class GpuProgram
     {
         "mvp", "matModel", "matView", "matProjection", "matNormal", "_WorldSpaceCameraPos", "_Time",
         "_ObjectScale", "_ScreenParams", "_LightDir", "_LightColor", "_Ambient",
+        "_ShadowMap", "_ShadowMatrix", "_ShadowTexel", "_ReceiveShadows",
     };
 
     public GpuProgram(string name, uint id, bool instanced)
@@ -44,6 +45,10 @@ internal sealed class GpuProgram
         LightDir = Gl.GetUniformLocation(id, "_LightDir");
         LightColor = Gl.GetUniformLocation(id, "_LightColor");
         Ambient = Gl.GetUniformLocation(id, "_Ambient");
+        ShadowMap = Gl.GetUniformLocation(id, "_ShadowMap");
+        ShadowMatrix = Gl.GetUniformLocation(id, "_ShadowMatrix");
+        ShadowTexel = Gl.GetUniformLocation(id, "_ShadowTexel");
+        ReceiveShadows = Gl.GetUniformLocation(id, "_ReceiveShadows");
     }
 
     public string Name { get; }
@@ -67,6 +72,13 @@ internal sealed class GpuProgram
     public int LightDir { get; }
     public int LightColor { get; }
     public int Ambient { get; }
+    public int ShadowMap { get; }
+    public int ShadowMatrix { get; }
+    public int ShadowTexel { get; }
+    public int ReceiveShadows { get; }
+
+    /// <summary>The receive flag last set in this program (-1 unknown).</summary>
+    public int ReceiveState { get; set; } = -1;
 
     /// <summary>The frame whose shared uniforms were last set in this program.</summary>
     public long FrameStamp { get; set; } = -1;

@@ -14,6 +14,9 @@ internal static class MaterialLook
         : (int)MathF.Round(MaterialBinder.FloatOf(m, "_Blend")) == 1 ? RenderState.BlendKind.Additive
         : RenderState.BlendKind.Alpha;
 
+    /// <summary>Only the renderer's own surface programs cast: custom programs may move their vertices in ways a depth pass cannot know.</summary>
+    public static bool CastsShadows(Material m) => !IsTransparent(m) && m.Shader.Name is "Standard" or "Unlit";
+
     public static int Cull(Material m) =>
         m.Floats.ContainsKey("_Cull") || m.Ints.ContainsKey("_Cull")
             ? Math.Clamp((int)MathF.Round(MaterialBinder.FloatOf(m, "_Cull")), 0, 2)

@@ -22,7 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MaterialBinder _binder;
     private readonly Text3DPass _labels;
     private readonly FrameContext _ctx = new();
-    private readonly Dictionary<(GpuMesh, int, Material), DrawBatch> _batches = new();
+    private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
+    private readonly ShadowMap _shadows = new();
+    private const string ShadowProgramName = "Hidden/ShadowCaster";
+    private bool _shadowsThisFrame;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
+    private bool _anyCaster;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly Material _fallbackMaterial = new(Shader.Standard) { Name = "Default", Color = new Rgba(0.8f, 0.8f, 0.82f, 1f) };
@@ -67,6 +73,8 @@ internal sealed class SceneRenderer : IDisposable
                 DrawSky(sky, camera);
             }
             Gather(world);
+            PrepareInstances();
+            DrawShadows(width, height);
             DrawOpaque();
             DrawTransparent();
             _labels.Draw(world.Labels, _ctx, camera, _state);
@@ -132,6 +140,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         _frameBatches.Clear();
         _transparent.Clear();
+        _anyCaster = false;
+        _boundsMin = new Vector3(float.MaxValue);
+        _boundsMax = new Vector3(float.MinValue);
         var renderers = world.Renderers;
         long order = 0;
         for (var r = 0; r < renderers.Count; r++)
@@ -168,11 +179,21 @@ internal sealed class SceneRenderer : IDisposable
                     _transparent.Add(new TransparentDraw(gpu, s, material, model, scale, depth, order++));
                     continue;
                 }
-                var key = (gpu, s, material);
+                var casts = renderer.CastShadows && MaterialLook.CastsShadows(material);
+                var key = (gpu, s, material, casts, renderer.ReceiveShadows);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
-                    batch = new DrawBatch(gpu, s, material);
+                    batch = new DrawBatch(gpu, s, material, casts, renderer.ReceiveShadows);
                     _batches[key] = batch;
+                }
+                if (casts || renderer.ReceiveShadows)
+                {
+                    // What the light's view must hold: a sphere around every caster and receiver.
+                    var c = Vector3.Transform(gpu.BoundsCentre, model);
+                    var reach = new Vector3(gpu.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z))));
+                    _boundsMin = Vector3.Min(_boundsMin, c - reach);
+                    _boundsMax = Vector3.Max(_boundsMax, c + reach);
+                    _anyCaster |= casts;
                 }
                 if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
                 {
@@ -198,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOpaque()
+    private void PrepareInstances()
     {
         _frameBatches.Sort(static (a, b) =>
         {
@@ -223,6 +244,66 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _instances.Upload();
+    }
+
+    /// <summary>Depth of every caster from the main light into the shadow map.</summary>
+    private void DrawShadows(int width, int height)
+    {
+        _shadowsThisFrame = _anyCaster;
+        if (!_anyCaster)
+        {
+            return;
+        }
+        var centre = (_boundsMin + _boundsMax) * 0.5f;
+        _shadows.Fit(_ctx.LightDirection, centre, (_boundsMax - _boundsMin).Length() * 0.5f);
+        var plain = _programs.Get(ShadowProgramName);
+        var instanced = _programs.GetInstanced(ShadowProgramName);
+        _shadows.BeginDepth();
+        _state.DepthTest(true);
+        _state.DepthWrite(true);
+        _state.Blend(RenderState.BlendKind.None);
+        // Faces turned to the light, as in the main pass: half the raster work of drawing both.
+        _state.Cull(2);
+        Gl.Enable(GlConst.PolygonOffsetFill);
+        Gl.PolygonOffset(1.5f, 4f);
+        var lightVp = _shadows.LightViewProjection;
+        foreach (var batch in _frameBatches)
+        {
+            if (!batch.CastShadows)
+            {
+                continue;
+            }
+            var (offset, count) = batch.Mesh.SubMesh(batch.SubMesh);
+            Gl.BindVertexArray(batch.Mesh.Vao);
+            if (batch.FirstInstance >= 0 && instanced is not null)
+            {
+                Gl.UseProgram(instanced.Id);
+                Gl.UniformMatrix(instanced.Mvp, lightVp);
+                _instances.Bind(batch.FirstInstance);
+                Gl.DrawElementsInstanced(GlConst.Triangles, count, GlConst.UnsignedInt, offset, batch.Models.Count);
+                InstanceBuffer.Unbind();
+            }
+            else
+            {
+                Gl.UseProgram(plain.Id);
+                foreach (var model in batch.Models)
+                {
+                    Gl.UniformMatrix(plain.Mvp, model * lightVp);
+                    Gl.DrawElements(GlConst.Triangles, count, GlConst.UnsignedInt, offset);
+                }
+            }
+        }
+        Gl.Disable(GlConst.PolygonOffsetFill);
+        ShadowMap.EndDepth(width, height);
+        _boundProgram = null;
+        _boundMaterial = null;
+    }
+
+    private void DrawOpaque()
+    {
+        Gl.ActiveTexture(ShadowMap.TextureUnit);
+        Gl.BindTexture(GlConst.Texture2D, _shadows.TextureId);
+        Gl.ActiveTexture(0);
         _state.DepthTest(true);
         _state.DepthWrite(true);
         _state.Blend(RenderState.BlendKind.None);
@@ -233,17 +314,29 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var program = _programs.GetInstanced(batch.Material.Shader.Name)!;
                 UseProgram(program, batch.Material);
+                Receive(program, batch.ReceiveShadows);
                 DrawInstanced(program, batch);
             }
             else
             {
                 var program = _programs.Get(batch.Material.Shader.Name);
                 UseProgram(program, batch.Material);
+                Receive(program, batch.ReceiveShadows);
                 for (var i = 0; i < batch.Models.Count; i++)
                 {
                     DrawOne(program, batch.Mesh, batch.SubMesh, batch.Models[i], batch.Scales[i]);
                 }
             }
+        }
+    }
+
+    private void Receive(GpuProgram program, bool receive)
+    {
+        var state = receive && _shadowsThisFrame ? 1 : 0;
+        if (program.ReceiveShadows >= 0 && program.ReceiveState != state)
+        {
+            Gl.Uniform1(program.ReceiveShadows, (float)state);
+            program.ReceiveState = state;
         }
     }
 
@@ -271,6 +364,7 @@ internal sealed class SceneRenderer : IDisposable
             _state.Cull(MaterialLook.Cull(item.Material));
             var program = _programs.Get(item.Material.Shader.Name);
             UseProgram(program, item.Material);
+            Receive(program, false);
             DrawOne(program, item.Mesh, item.SubMesh, item.Model, item.Scale);
         }
         _state.DepthWrite(true);
@@ -330,6 +424,19 @@ internal sealed class SceneRenderer : IDisposable
         if (p.Ambient >= 0)
         {
             Gl.Uniform4(p.Ambient, _ctx.Ambient.r, _ctx.Ambient.g, _ctx.Ambient.b, _ctx.Ambient.a);
+        }
+        p.ReceiveState = -1;
+        if (p.ShadowMatrix >= 0)
+        {
+            Gl.UniformMatrix(p.ShadowMatrix, _shadows.WorldToShadow);
+        }
+        if (p.ShadowTexel >= 0)
+        {
+            Gl.Uniform1(p.ShadowTexel, _shadows.TexelWorldSize);
+        }
+        if (p.ShadowMap >= 0)
+        {
+            Gl.Uniform1(p.ShadowMap, ShadowMap.TextureUnit);
         }
         if (p.Instanced)
         {
@@ -394,6 +501,8 @@ internal sealed class SceneRenderer : IDisposable
     private void RestoreForRaylib()
     {
         Gl.BindVertexArray(0);
+        Gl.ActiveTexture(ShadowMap.TextureUnit);
+        Gl.BindTexture(GlConst.Texture2D, 0);
         Gl.ActiveTexture(0);
         Gl.Enable(GlConst.Blend);
         Gl.BlendFunc(GlConst.SrcAlpha, GlConst.OneMinusSrcAlpha);
@@ -412,6 +521,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _shadows.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
