@@ -26,6 +26,8 @@ internal sealed unsafe class FontFace
 
     public bool Bold { get; }
 
+    public long LastUsedFrame { get; set; }
+
     /// <summary>Distance between baselines of consecutive lines.</summary>
     public float LineHeight => MathF.Ceiling(PixelSize * 1.2f);
 

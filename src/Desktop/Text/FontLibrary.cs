@@ -14,7 +14,10 @@ internal sealed class FontLibrary : IDisposable
     public const int MinPixelSize = 6;
     public const int MaxPixelSize = 200;
 
+    private const int KeepFaces = 32;
+    private const int UnusedFramesBeforeFree = 120;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private long _frame;
     private readonly int[] _codepoints = Codepoints();
     private bool _reportedMissing;
 
@@ -25,6 +28,7 @@ internal sealed class FontLibrary : IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
         if (_faces.TryGetValue((bold, size), out var face))
         {
+            face.LastUsedFrame = _frame;
             return face;
         }
         var path = Path.Combine(ContentPaths.Fonts, bold ? BoldFile : RegularFile);
@@ -43,9 +47,31 @@ internal sealed class FontLibrary : IDisposable
             }
             font = Rl.GetFontDefault();
         }
-        face = new FontFace(font, size, bold);
+        face = new FontFace(font, size, bold) { LastUsedFrame = _frame };
         _faces[(bold, size)] = face;
         return face;
+    }
+
+    /// <summary>
+    /// Called between frames: past a number of faces (a window dragged through many sizes), frees those
+    /// no frame has used for a while.
+    /// </summary>
+    public void EndFrame(long frame)
+    {
+        _frame = frame;
+        if (_faces.Count <= KeepFaces)
+        {
+            return;
+        }
+        var defaultTexture = Rl.GetFontDefault().Texture.Id;
+        foreach (var (key, face) in _faces.Where(kv => frame - kv.Value.LastUsedFrame > UnusedFramesBeforeFree).ToList())
+        {
+            if (face.Font.Texture.Id != defaultTexture)
+            {
+                Rl.UnloadFont(face.Font);
+            }
+            _faces.Remove(key);
+        }
     }
 
     /// <summary>Latin, Greek and the signs physics texts use.</summary>

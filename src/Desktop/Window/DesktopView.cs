@@ -80,6 +80,7 @@ internal sealed class DesktopView : IDisposable
         var swapStart = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
+        _fonts.EndFrame(_frame);
         var toMs = 1000.0 / Stopwatch.Frequency;
         return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
     }

@@ -101,6 +101,16 @@ public sealed class InputField : Selectable
         Text = _text.Remove(caret, 1);
     }
 
+    /// <summary>Removes the character after the caret.</summary>
+    public void DeleteForward()
+    {
+        if (CaretPosition >= _text.Length)
+        {
+            return;
+        }
+        Text = _text.Remove(CaretPosition, 1);
+    }
+
     internal override void PointerDown(Vec2 canvasPoint, UiRect rect) => Focus();
 
     private bool Accepts(string text, int caret, char ch)

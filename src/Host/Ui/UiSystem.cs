@@ -10,6 +10,15 @@ public sealed class UiSystem : IFrameSystem
     private Selectable? _pressed;
     private InputField? _focused;
     private bool _pointerWasDown;
+    private KeyCode _repeatKey;
+    private float _repeatTimer;
+
+    /// <summary>A held editing key acts again after this delay, then at <see cref="RepeatInterval"/>.</summary>
+    public const float RepeatDelay = 0.45f;
+
+    public const float RepeatInterval = 0.04f;
+
+    private static readonly KeyCode[] RepeatingKeys = { KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow };
 
     internal UiSystem(HostEngine engine)
     {
@@ -192,6 +201,52 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    /// <summary>How many times a held key acts this frame: once when it goes down, then again while held.</summary>
+    private int Presses(KeyCode key)
+    {
+        if (Input.GetKeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatTimer = RepeatDelay;
+            return 1;
+        }
+        if (_repeatKey != key || !Input.GetKey(key))
+        {
+            if (_repeatKey == key)
+            {
+                _repeatKey = KeyCode.None;
+            }
+            return 0;
+        }
+        _repeatTimer -= HostTime.UnscaledDeltaTime;
+        var n = 0;
+        while (_repeatTimer <= 0f && n < 8)
+        {
+            _repeatTimer += RepeatInterval;
+            n++;
+        }
+        return n;
+    }
+
+    private static void Edit(InputField field, KeyCode key)
+    {
+        switch (key)
+        {
+            case KeyCode.Backspace:
+                field.Backspace();
+                break;
+            case KeyCode.Delete:
+                field.DeleteForward();
+                break;
+            case KeyCode.LeftArrow:
+                field.CaretPosition = Math.Max(0, field.CaretPosition - 1);
+                break;
+            case KeyCode.RightArrow:
+                field.CaretPosition = Math.Min(field.Text.Length, field.CaretPosition + 1);
+                break;
+        }
+    }
+
     private void RouteKeyboard()
     {
         var field = FocusedField;
@@ -210,17 +265,21 @@ public sealed class UiSystem : IFrameSystem
         {
             field.Type(Input.InputString);
         }
-        if (Input.GetKeyDown(KeyCode.Backspace))
+        foreach (var key in RepeatingKeys)
         {
-            field.Backspace();
+            var times = Presses(key);
+            for (var i = 0; i < times; i++)
+            {
+                Edit(field, key);
+            }
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Input.GetKeyDown(KeyCode.Home))
         {
-            field.CaretPosition = Math.Max(0, field.CaretPosition - 1);
+            field.CaretPosition = 0;
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow))
+        if (Input.GetKeyDown(KeyCode.End))
         {
-            field.CaretPosition = Math.Min(field.Text.Length, field.CaretPosition + 1);
+            field.CaretPosition = field.Text.Length;
         }
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape))
         {

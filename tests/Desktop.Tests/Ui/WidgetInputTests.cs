@@ -110,6 +110,34 @@ public sealed class WidgetInputTests
     }
 
     [WindowFact]
+    public void Home_delete_and_a_held_backspace_edit_like_a_text_box()
+    {
+        var (afterDelete, afterHold) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var canvas = SceneKit.Canvas();
+            var field = SceneKit.Widget<InputField>(canvas, new Vec2(960f, 540f), new Vec2(500f, 60f));
+            var (x, y) = SceneKit.ToWindow(canvas, new Vec2(960f, 540f));
+            _window.Frame(engine, Devices.Pointer(x, y, down: true));
+            _window.Frame(engine, Devices.Pointer(x, y));
+            _window.Frame(engine, Devices.Typing("abcdef"));
+            _window.Frame(engine, Devices.Key(KeyCode.Home));
+            _window.Frame(engine, Devices.Key(KeyCode.Delete));
+            var deleted = field.Text;
+            _window.Frame(engine, Devices.Key(KeyCode.End));
+            // Half a second of a 60 Hz loop: one press, then a repeat once the delay is over.
+            for (var i = 0; i < 30; i++)
+            {
+                _window.Frame(engine, Devices.Key(KeyCode.Backspace));
+            }
+            return (deleted, field.Text);
+        });
+        Assert.Equal("bcdef", afterDelete);
+        Assert.InRange(afterHold.Length, 2, 3);
+        Assert.StartsWith(afterHold, "bcdef", StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_toggle_click_flips_it_and_notifies_the_new_state()
     {
         var (isOn, heard) = _window.Run(() =>
