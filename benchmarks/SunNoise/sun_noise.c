@@ -44,10 +44,10 @@ static void to_texels(const rgba *c, texel *t, int count)
     }
 }
 
-/* Memory order, as the C# does; -DSPEC_ORDER walks x outermost and z innermost instead. */
+/* Memory order, as the C# does; -DX_OUTERMOST walks x outermost and z innermost instead. */
 static void fill3d(rgba *buf)
 {
-#ifdef SPEC_ORDER
+#ifdef X_OUTERMOST
     for (int x = 0; x < N3; x++)
         for (int y = 0; y < N3; y++)
             for (int z = 0; z < N3; z++)
