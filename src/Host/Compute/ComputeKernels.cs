@@ -32,22 +32,10 @@ public static class ComputeKernels
             {
                 return;
             }
-            Type[] types;
-            try
+            foreach (var t in AppAssemblies.ConcreteTypes<ComputeKernel>(assembly))
             {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException ex)
-            {
-                types = ex.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (var t in types)
-            {
-                if (!t.IsAbstract && typeof(ComputeKernel).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is { } ctor)
-                {
-                    var kernel = (ComputeKernel)ctor.Invoke(null);
-                    ByName.TryAdd(kernel.Name, kernel);
-                }
+                var kernel = (ComputeKernel)Activator.CreateInstance(t)!;
+                ByName.TryAdd(kernel.Name, kernel);
             }
         }
     }
@@ -82,17 +70,9 @@ public static class ComputeKernels
                 return;
             }
             _defaultsLoaded = true;
-            Register(typeof(ComputeKernel).Assembly);
-            // The app's kernels ship in the Lessons assembly beside the host.
-            try
+            foreach (var assembly in AppAssemblies.Defaults())
             {
-                Register(Assembly.Load("Lessons"));
-            }
-            catch (IOException)
-            {
-            }
-            catch (BadImageFormatException)
-            {
+                Register(assembly);
             }
         }
     }

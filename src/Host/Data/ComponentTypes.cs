@@ -18,24 +18,12 @@ public static class ComponentTypes
             {
                 return;
             }
-            Type[] types;
-            try
+            foreach (var t in AppAssemblies.ConcreteTypes<Component>(assembly))
             {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException ex)
-            {
-                types = ex.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (var t in types)
-            {
-                if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                Add(t.Name, t);
+                if (t.FullName is { } full && full != t.Name)
                 {
-                    Add(t.Name, t);
-                    if (t.FullName is { } full && full != t.Name)
-                    {
-                        Add(full, t);
-                    }
+                    Add(full, t);
                 }
             }
         }
@@ -82,17 +70,9 @@ public static class ComponentTypes
             return;
         }
         _defaultsLoaded = true;
-        Register(typeof(Component).Assembly);
-        // The app's own components live in the Lessons assembly when it ships beside the host.
-        try
+        foreach (var assembly in AppAssemblies.Defaults())
         {
-            Register(Assembly.Load("Lessons"));
-        }
-        catch (IOException)
-        {
-        }
-        catch (BadImageFormatException)
-        {
+            Register(assembly);
         }
     }
 }
