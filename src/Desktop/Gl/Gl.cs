@@ -74,6 +74,7 @@ internal static unsafe class Gl
     private static delegate* unmanaged<float, float, float, float, void> _clearColor;
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, int*, void> _getIntegerv;
+    private static delegate* unmanaged<uint, float, float, float, float, void> _vertexAttrib4f;
     private static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
     private static delegate* unmanaged<uint, uint, uint, uint, int, void> _framebufferTexture2D;
     private static delegate* unmanaged<uint, uint> _checkFramebufferStatus;
@@ -156,6 +157,7 @@ internal static unsafe class Gl
         _clearColor = (delegate* unmanaged<float, float, float, float, void>)P("glClearColor");
         _clear = (delegate* unmanaged<uint, void>)P("glClear");
         _getIntegerv = (delegate* unmanaged<uint, int*, void>)P("glGetIntegerv");
+        _vertexAttrib4f = (delegate* unmanaged<uint, float, float, float, float, void>)P("glVertexAttrib4f");
         _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)P("glBindFramebuffer");
         _framebufferTexture2D = (delegate* unmanaged<uint, uint, uint, uint, int, void>)P("glFramebufferTexture2D");
         _checkFramebufferStatus = (delegate* unmanaged<uint, uint>)P("glCheckFramebufferStatus");
@@ -354,6 +356,8 @@ internal static unsafe class Gl
     public static void EnableVertexAttribArray(uint index) => _enableVertexAttribArray(index);
 
     public static void DisableVertexAttribArray(uint index) => _disableVertexAttribArray(index);
+
+    public static void VertexAttrib4(uint index, float x, float y, float z, float w) => _vertexAttrib4f(index, x, y, z, w);
 
     public static void VertexAttribDivisor(uint index, uint divisor) => _vertexAttribDivisor(index, divisor);
 

@@ -27,6 +27,7 @@ internal static class GlConst
     public const uint Texture2D = 0x0DE1;
     public const uint Texture3D = 0x806F;
     public const uint UnsignedByte = 0x1401;
+    public const uint UnsignedShort = 0x1403;
     public const uint UnsignedInt = 0x1405;
     public const uint Float = 0x1406;
     public const uint Rgba = 0x1908;

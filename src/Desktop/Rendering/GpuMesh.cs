@@ -41,6 +41,9 @@ internal sealed class GpuMesh
 
     public (int Offset, int Count) SubMesh(int index) => _submeshes[index];
 
+    /// <summary>GL type of the indices: 16 bits while the vertices allow it, else 32.</summary>
+    public uint IndexType { get; private set; } = GlConst.UnsignedInt;
+
     /// <summary>Copies the mesh's current data to the GPU (again).</summary>
     public void Upload(Mesh mesh)
     {
@@ -54,17 +57,31 @@ internal sealed class GpuMesh
         var normals = mesh.NormalSpan;
         Attribute(1, VertexSlots.Normal, 3, normals.Length == n ? normals : MeshNormals.Smooth(mesh));
         var uv = mesh.UvSpan;
-        Attribute(2, VertexSlots.TexCoord, 2, uv.Length == n ? uv : new Vec2[n]);
-        var colors = mesh.ColorSpan;
-        if (colors.Length == n)
+        if (uv.Length == n)
         {
-            Attribute(3, VertexSlots.Color, 4, colors);
+            Attribute(2, VertexSlots.TexCoord, 2, uv);
         }
         else
         {
-            var white = new Rgba[n];
-            Array.Fill(white, Rgba.White);
-            Attribute(3, VertexSlots.Color, 4, (ReadOnlySpan<Rgba>)white);
+            // Without an array the attribute reads its constant value (see VertexDefaults).
+            Gl.DisableVertexAttribArray(VertexSlots.TexCoord);
+        }
+        var colors = mesh.ColorSpan;
+        if (colors.Length == n)
+        {
+            var bytes = new Color32[n];
+            for (var i = 0; i < n; i++)
+            {
+                bytes[i] = Color32.FromRgba(colors[i]);
+            }
+            Gl.BindBuffer(GlConst.ArrayBuffer, _buffers[3]);
+            Gl.BufferData<Color32>(GlConst.ArrayBuffer, bytes, GlConst.StaticDraw);
+            Gl.VertexAttribPointer(VertexSlots.Color, 4, GlConst.UnsignedByte, true, 0, 0);
+            Gl.EnableVertexAttribArray(VertexSlots.Color);
+        }
+        else
+        {
+            Gl.DisableVertexAttribArray(VertexSlots.Color);
         }
 
         var all = new List<int>();
@@ -86,15 +103,36 @@ internal sealed class GpuMesh
                 all.Add(b);
                 all.Add(c);
             }
-            ranges[s] = (start * sizeof(int), all.Count - start);
+            ranges[s] = (start, all.Count - start);
         }
         if (dropped)
         {
             HostLog.Warning($"Mesh '{mesh.Name}' has triangles with indices past its {n} vertices; they are not drawn.");
         }
-        _submeshes = ranges;
         Gl.BindBuffer(GlConst.ElementArrayBuffer, _indexBuffer);
-        Gl.BufferData<int>(GlConst.ElementArrayBuffer, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all), GlConst.StaticDraw);
+        var indexSize = sizeof(int);
+        if (n <= ushort.MaxValue + 1)
+        {
+            // Half the index traffic for the usual small meshes.
+            IndexType = GlConst.UnsignedShort;
+            indexSize = sizeof(ushort);
+            var shorts = new ushort[all.Count];
+            for (var i = 0; i < shorts.Length; i++)
+            {
+                shorts[i] = (ushort)all[i];
+            }
+            Gl.BufferData<ushort>(GlConst.ElementArrayBuffer, shorts, GlConst.StaticDraw);
+        }
+        else
+        {
+            IndexType = GlConst.UnsignedInt;
+            Gl.BufferData<int>(GlConst.ElementArrayBuffer, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all), GlConst.StaticDraw);
+        }
+        for (var s = 0; s < ranges.Length; s++)
+        {
+            ranges[s] = (ranges[s].Item1 * indexSize, ranges[s].Item2);
+        }
+        _submeshes = ranges;
         Gl.BindVertexArray(0);
     }
 

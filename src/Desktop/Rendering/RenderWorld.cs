@@ -8,12 +8,30 @@ internal sealed class RenderWorld : IEngineSystem
     private readonly OrderedSet<MeshRenderer> _renderers = new();
     private readonly OrderedSet<TextLabel3D> _labels = new();
     private readonly OrderedSet<Light> _lights = new();
+    private readonly OrderedSet<Camera> _cameras = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     public IReadOnlyList<TextLabel3D> Labels => _labels.Items;
 
     public IReadOnlyList<Light> Lights => _lights.Items;
+
+    /// <summary>The camera of lowest depth (the first enabled among equals), as <see cref="Camera.Main"/> but without walking the scene.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras.Items)
+            {
+                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
+                {
+                    best = c;
+                }
+            }
+            return best;
+        }
+    }
 
     /// <summary>The engine's render world, made and attached on first use.</summary>
     public static RenderWorld For(HostEngine engine)
@@ -40,6 +58,9 @@ internal sealed class RenderWorld : IEngineSystem
             case Light light:
                 _lights.Add(light);
                 break;
+            case Camera camera:
+                _cameras.Add(camera);
+                break;
         }
     }
 
@@ -55,6 +76,9 @@ internal sealed class RenderWorld : IEngineSystem
                 break;
             case Light light:
                 _lights.Remove(light);
+                break;
+            case Camera camera:
+                _cameras.Remove(camera);
                 break;
         }
     }

@@ -23,12 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Text3DPass _labels;
     private readonly FrameContext _ctx = new();
     private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
-    private readonly ShadowMap _shadows = new();
-    private const string ShadowProgramName = "Hidden/ShadowCaster";
+    private readonly ShadowPass _shadows = new();
     private bool _shadowsThisFrame;
-    private Vector3 _boundsMin;
-    private Vector3 _boundsMax;
-    private bool _anyCaster;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly Material _fallbackMaterial = new(Shader.Standard) { Name = "Default", Color = new Rgba(0.8f, 0.8f, 0.82f, 1f) };
@@ -57,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var world = RenderWorld.For(engine);
-        var camera = Camera.Main;
+        var camera = world.MainCamera;
         _state.Reset();
         Gl.Viewport(0, 0, width, height);
         _state.DepthWrite(true);
@@ -67,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Gl.FrontFace(GlConst.Cw);
+            VertexDefaults.Apply();
             PrepareFrame(world, camera, width, height, frame);
             if (camera.Clear == CameraClear.Sky && RenderSettings.Skybox is { } sky)
             {
@@ -140,9 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _frameBatches.Clear();
         _transparent.Clear();
-        _anyCaster = false;
-        _boundsMin = new Vector3(float.MaxValue);
-        _boundsMax = new Vector3(float.MinValue);
+        _shadows.Reset();
         var renderers = world.Renderers;
         long order = 0;
         for (var r = 0; r < renderers.Count; r++)
@@ -188,12 +183,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 if (casts || renderer.ReceiveShadows)
                 {
-                    // What the light's view must hold: a sphere around every caster and receiver.
-                    var c = Vector3.Transform(gpu.BoundsCentre, model);
-                    var reach = new Vector3(gpu.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z))));
-                    _boundsMin = Vector3.Min(_boundsMin, c - reach);
-                    _boundsMax = Vector3.Max(_boundsMax, c + reach);
-                    _anyCaster |= casts;
+                    _shadows.Include(gpu, model, scale, casts);
                 }
                 if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
                 {
@@ -246,55 +236,9 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Upload();
     }
 
-    /// <summary>Depth of every caster from the main light into the shadow map.</summary>
     private void DrawShadows(int width, int height)
     {
-        _shadowsThisFrame = _anyCaster;
-        if (!_anyCaster)
-        {
-            return;
-        }
-        var centre = (_boundsMin + _boundsMax) * 0.5f;
-        _shadows.Fit(_ctx.LightDirection, centre, (_boundsMax - _boundsMin).Length() * 0.5f);
-        var plain = _programs.Get(ShadowProgramName);
-        var instanced = _programs.GetInstanced(ShadowProgramName);
-        _shadows.BeginDepth();
-        _state.DepthTest(true);
-        _state.DepthWrite(true);
-        _state.Blend(RenderState.BlendKind.None);
-        // Faces turned to the light, as in the main pass: half the raster work of drawing both.
-        _state.Cull(2);
-        Gl.Enable(GlConst.PolygonOffsetFill);
-        Gl.PolygonOffset(1.5f, 4f);
-        var lightVp = _shadows.LightViewProjection;
-        foreach (var batch in _frameBatches)
-        {
-            if (!batch.CastShadows)
-            {
-                continue;
-            }
-            var (offset, count) = batch.Mesh.SubMesh(batch.SubMesh);
-            Gl.BindVertexArray(batch.Mesh.Vao);
-            if (batch.FirstInstance >= 0 && instanced is not null)
-            {
-                Gl.UseProgram(instanced.Id);
-                Gl.UniformMatrix(instanced.Mvp, lightVp);
-                _instances.Bind(batch.FirstInstance);
-                Gl.DrawElementsInstanced(GlConst.Triangles, count, GlConst.UnsignedInt, offset, batch.Models.Count);
-                InstanceBuffer.Unbind();
-            }
-            else
-            {
-                Gl.UseProgram(plain.Id);
-                foreach (var model in batch.Models)
-                {
-                    Gl.UniformMatrix(plain.Mvp, model * lightVp);
-                    Gl.DrawElements(GlConst.Triangles, count, GlConst.UnsignedInt, offset);
-                }
-            }
-        }
-        Gl.Disable(GlConst.PolygonOffsetFill);
-        ShadowMap.EndDepth(width, height);
+        _shadowsThisFrame = _shadows.Draw(_frameBatches, _instances, _programs, _state, _ctx.LightDirection, width, height);
         _boundProgram = null;
         _boundMaterial = null;
     }
@@ -302,7 +246,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque()
     {
         Gl.ActiveTexture(ShadowMap.TextureUnit);
-        Gl.BindTexture(GlConst.Texture2D, _shadows.TextureId);
+        Gl.BindTexture(GlConst.Texture2D, _shadows.Map.TextureId);
         Gl.ActiveTexture(0);
         _state.DepthTest(true);
         _state.DepthWrite(true);
@@ -379,7 +323,7 @@ internal sealed class SceneRenderer : IDisposable
             _boundProgram = program;
             if (program.FrameStamp != _ctx.Frame)
             {
-                SetFrameUniforms(program);
+                FrameUniforms.Set(program, _ctx, _shadows.Map);
             }
         }
         if (programChanged || !ReferenceEquals(material, _boundMaterial) || material.Version != _boundMaterialVersion)
@@ -387,72 +331,6 @@ internal sealed class SceneRenderer : IDisposable
             _binder.Bind(program, material, _ctx.Frame);
             _boundMaterial = material;
             _boundMaterialVersion = material.Version;
-        }
-    }
-
-    private void SetFrameUniforms(GpuProgram p)
-    {
-        p.FrameStamp = _ctx.Frame;
-        if (p.MatView >= 0)
-        {
-            Gl.UniformMatrix(p.MatView, _ctx.View);
-        }
-        if (p.MatProjection >= 0)
-        {
-            Gl.UniformMatrix(p.MatProjection, _ctx.Projection);
-        }
-        if (p.CameraPosition >= 0)
-        {
-            Gl.Uniform3(p.CameraPosition, _ctx.CameraPosition.x, _ctx.CameraPosition.y, _ctx.CameraPosition.z);
-        }
-        if (p.Time >= 0)
-        {
-            Gl.Uniform4(p.Time, _ctx.Time.x, _ctx.Time.y, _ctx.Time.z, _ctx.Time.w);
-        }
-        if (p.ScreenParams >= 0)
-        {
-            Gl.Uniform4(p.ScreenParams, _ctx.ScreenParams.x, _ctx.ScreenParams.y, _ctx.ScreenParams.z, _ctx.ScreenParams.w);
-        }
-        if (p.LightDir >= 0)
-        {
-            Gl.Uniform3(p.LightDir, _ctx.LightDirection.x, _ctx.LightDirection.y, _ctx.LightDirection.z);
-        }
-        if (p.LightColor >= 0)
-        {
-            Gl.Uniform4(p.LightColor, _ctx.LightColor.r, _ctx.LightColor.g, _ctx.LightColor.b, _ctx.LightColor.a);
-        }
-        if (p.Ambient >= 0)
-        {
-            Gl.Uniform4(p.Ambient, _ctx.Ambient.r, _ctx.Ambient.g, _ctx.Ambient.b, _ctx.Ambient.a);
-        }
-        p.ReceiveState = -1;
-        if (p.ShadowMatrix >= 0)
-        {
-            Gl.UniformMatrix(p.ShadowMatrix, _shadows.WorldToShadow);
-        }
-        if (p.ShadowTexel >= 0)
-        {
-            Gl.Uniform1(p.ShadowTexel, _shadows.TexelWorldSize);
-        }
-        if (p.ShadowMap >= 0)
-        {
-            Gl.Uniform1(p.ShadowMap, ShadowMap.TextureUnit);
-        }
-        if (p.Instanced)
-        {
-            // Instanced programs take the model from the instance; mvp is the view-projection alone.
-            if (p.Mvp >= 0)
-            {
-                Gl.UniformMatrix(p.Mvp, _ctx.ViewProjection);
-            }
-            if (p.MatModel >= 0)
-            {
-                Gl.UniformMatrix(p.MatModel, Matrix4x4.Identity);
-            }
-            if (p.MatNormal >= 0)
-            {
-                Gl.UniformMatrix(p.MatNormal, Matrix4x4.Identity);
-            }
         }
     }
 
@@ -478,7 +356,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var (offset, count) = mesh.SubMesh(submesh);
         Gl.BindVertexArray(mesh.Vao);
-        Gl.DrawElements(GlConst.Triangles, count, GlConst.UnsignedInt, offset);
+        Gl.DrawElements(GlConst.Triangles, count, mesh.IndexType, offset);
         DrawCalls++;
     }
 
@@ -492,7 +370,7 @@ internal sealed class SceneRenderer : IDisposable
         var (offset, count) = batch.Mesh.SubMesh(batch.SubMesh);
         Gl.BindVertexArray(batch.Mesh.Vao);
         _instances.Bind(batch.FirstInstance);
-        Gl.DrawElementsInstanced(GlConst.Triangles, count, GlConst.UnsignedInt, offset, batch.Models.Count);
+        Gl.DrawElementsInstanced(GlConst.Triangles, count, batch.Mesh.IndexType, offset, batch.Models.Count);
         InstanceBuffer.Unbind();
         DrawCalls++;
     }
