@@ -99,6 +99,22 @@ public sealed class SceneDrawingTests
     }
 
     [WindowFact]
+    public void Vertex_colours_tint_the_material_colour()
+    {
+        var pixel = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            SceneKit.Camera(Vec3.Zero);
+            var quad = SceneKit.Model(PrimitiveType.Quad, new Vec3(0f, 0f, 3f), SceneKit.Unlit(new Rgba(1f, 1f, 0.5f, 1f)), 2f);
+            var mesh = quad.GetComponent<MeshHolder>()!.Mesh;
+            mesh.Colors = Enumerable.Repeat(new Rgba(0f, 1f, 1f, 1f), mesh.VertexCount).ToArray();
+            var p = _window.Frame(engine).Pixel(CentreX, CentreY);
+            return (p.R, p.G, p.B);
+        });
+        Assert.True(pixel.R < 10 && pixel.G > 245 && pixel.B is > 120 and < 135, $"centre is {pixel}");
+    }
+
+    [WindowFact]
     public void Gpu_copies_of_destroyed_meshes_are_freed()
     {
         var (whileAlive, afterDestroy) = _window.Run(() =>
