@@ -36,18 +36,18 @@ public class QuatTests
     {
         float[] angles = [-270f, -180f, -135f, -90f, -89.9f, -45f, -10f, 0f, 0.5f, 33f, 89.5f, 90f, 135f, 180f, 271f];
         foreach (float x in angles)
-        foreach (float y in angles)
-        foreach (float z in angles)
-        {
-            Quat q = Quat.Euler(x, y, z);
-            Vec3 back = q.EulerAngles;
+            foreach (float y in angles)
+                foreach (float z in angles)
+                {
+                    Quat q = Quat.Euler(x, y, z);
+                    Vec3 back = q.EulerAngles;
 
-            Assert.True(InRange(back.x) && InRange(back.y) && InRange(back.z),
-                $"Euler({x}, {y}, {z}) read back out of range: {back.ToString("F4")}.");
-            Quat again = Quat.Euler(back);
-            Assert.True(again == q || again == new Quat(-q.x, -q.y, -q.z, -q.w),
-                $"Euler({x}, {y}, {z}) read back as {back.ToString("F4")}, a different rotation.");
-        }
+                    Assert.True(InRange(back.x) && InRange(back.y) && InRange(back.z),
+                        $"Euler({x}, {y}, {z}) read back out of range: {back.ToString("F4")}.");
+                    Quat again = Quat.Euler(back);
+                    Assert.True(again == q || again == new Quat(-q.x, -q.y, -q.z, -q.w),
+                        $"Euler({x}, {y}, {z}) read back as {back.ToString("F4")}, a different rotation.");
+                }
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Lessons.Tests.Support;
 using Host;
+using Lessons.Tests.Support;
 
 namespace Lessons.Tests.Lab;
 

@@ -134,10 +134,21 @@ public class StarsSkyBakeTests
     {
         var s = new StarSpaceSettings
         {
-            Zoom = 1f, VPMix = 0.5f, LightStage = 0.8f, ScaleStage = 0.5f, Bright = 1.5f, CloudSeed = 1f, StarsSeed = 1f,
-            CloudColor1 = new Vec4(1, 0, 0, 1), CloudColor2 = new Vec4(0, 0, 1, 1), CloudColor3 = new Vec4(0.9f, 1, 0.1f, 1),
-            StarsColor1 = new Vec4(1, 0, 0, 1), StarsColor2 = new Vec4(0, 0, 1, 1), StarsColor3 = new Vec4(1, 1, 1, 1),
-            FirstStarsBright = 1f, SecondStarsBright = 0.5f,
+            Zoom = 1f,
+            VPMix = 0.5f,
+            LightStage = 0.8f,
+            ScaleStage = 0.5f,
+            Bright = 1.5f,
+            CloudSeed = 1f,
+            StarsSeed = 1f,
+            CloudColor1 = new Vec4(1, 0, 0, 1),
+            CloudColor2 = new Vec4(0, 0, 1, 1),
+            CloudColor3 = new Vec4(0.9f, 1, 0.1f, 1),
+            StarsColor1 = new Vec4(1, 0, 0, 1),
+            StarsColor2 = new Vec4(0, 0, 1, 1),
+            StarsColor3 = new Vec4(1, 1, 1, 1),
+            FirstStarsBright = 1f,
+            SecondStarsBright = 0.5f,
         };
         change(ref s);
         var colours = new List<Color32>();

@@ -60,9 +60,19 @@ public class SunGeneratorTests
 
         var floats = new Dictionary<string, float>
         {
-            ["_Radius"] = 0.75f, ["_Detail"] = 3f, ["_RayString"] = 2.5f, ["_Glow"] = 5f, ["_Rays"] = 3f,
-            ["_RayRing"] = 0.25f, ["_RayGlow"] = 1.5f, ["_Zoom"] = 0.25f, ["_SpeedHi"] = 3.5f,
-            ["_SpeedLow"] = 1.25f, ["_SpeedRay"] = 6f, ["_SpeedRing"] = 0.5f, ["_Seed"] = 7.5f,
+            ["_Radius"] = 0.75f,
+            ["_Detail"] = 3f,
+            ["_RayString"] = 2.5f,
+            ["_Glow"] = 5f,
+            ["_Rays"] = 3f,
+            ["_RayRing"] = 0.25f,
+            ["_RayGlow"] = 1.5f,
+            ["_Zoom"] = 0.25f,
+            ["_SpeedHi"] = 3.5f,
+            ["_SpeedLow"] = 1.25f,
+            ["_SpeedRay"] = 6f,
+            ["_SpeedRing"] = 0.5f,
+            ["_Seed"] = 7.5f,
         };
         foreach (var (name, value) in floats)
         {
@@ -71,10 +81,15 @@ public class SunGeneratorTests
         }
         var vectors = new Dictionary<string, Vec4>
         {
-            ["_Light"] = new(0.1f, 0.2f, 0.3f, 0.4f), ["_Color"] = new(0.5f, 0.6f, 0.7f, 0.8f),
-            ["_Base"] = new(0.9f, 0.1f, 0.2f, 1f), ["_Dark"] = new(0.3f, 0.4f, 0.5f, 0.6f),
-            ["_RayLight"] = new(0.7f, 0.8f, 0.9f, 0.5f), ["_Ray"] = new(0.2f, 0.3f, 0.4f, 0.1f),
-            ["_BodyNoiseL"] = new(1f, 2f, 3f, 4f), ["_BodyNoiseS"] = new(5f, 6f, 7f, 8f), ["_RayNoiseS"] = new(9f, 10f, 11f, 12f),
+            ["_Light"] = new(0.1f, 0.2f, 0.3f, 0.4f),
+            ["_Color"] = new(0.5f, 0.6f, 0.7f, 0.8f),
+            ["_Base"] = new(0.9f, 0.1f, 0.2f, 1f),
+            ["_Dark"] = new(0.3f, 0.4f, 0.5f, 0.6f),
+            ["_RayLight"] = new(0.7f, 0.8f, 0.9f, 0.5f),
+            ["_Ray"] = new(0.2f, 0.3f, 0.4f, 0.1f),
+            ["_BodyNoiseL"] = new(1f, 2f, 3f, 4f),
+            ["_BodyNoiseS"] = new(5f, 6f, 7f, 8f),
+            ["_RayNoiseS"] = new(9f, 10f, 11f, 12f),
         };
         foreach (var (name, value) in vectors)
         {
