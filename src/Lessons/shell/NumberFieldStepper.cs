@@ -1,0 +1,28 @@
+using Host;
+
+/// <summary>
+/// Steps the number in a text entry up or down by a fixed amount within a range, so that a numeric
+/// entry can be changed with the mouse alone.
+/// </summary>
+public class NumberFieldStepper : Behaviour
+{
+    public InputField? field;
+    public float step = 1f;
+    public float min;
+    public float max = 100f;
+
+    public void Increase() => Change(step);
+
+    public void Decrease() => Change(-step);
+
+    private void Change(float by)
+    {
+        if (field is null)
+        {
+            return;
+        }
+        // An empty or unreadable entry starts again from the bottom of the range.
+        var current = HostText.TryParseFloat(field.Text, out var value) && float.IsFinite(value) ? value : min - by;
+        field.Text = HostText.Float(HostMath.Clamp(current + by, min, max));
+    }
+}
