@@ -9,8 +9,13 @@ public class HideGUI : Behaviour
 
     public void hidePanel()
     {
+        // Without a panel a press changes nothing, not even the count.
+        if (!Panel)
+        {
+            return;
+        }
         counter++;
         // The panel's own state is not consulted: only the count of presses decides.
-        Panel?.SetActive(counter % 2 != 1);
+        Panel!.SetActive(counter % 2 != 1);
     }
 }

@@ -28,6 +28,20 @@ public class HideGUITests
     }
 
     [Fact]
+    public void A_press_without_a_panel_is_not_counted()
+    {
+        using var world = new LessonWorld();
+        var hide = new SceneObject("Button").AddComponent<HideGUI>();
+        hide.hidePanel();
+        var panel = new SceneObject("Panel");
+        hide.Panel = panel;
+
+        hide.hidePanel();
+
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menu_tips_button_hides_and_shows_the_tips()
     {
         using var world = new LessonWorld("Menu");
