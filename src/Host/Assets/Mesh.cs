@@ -69,6 +69,8 @@ public sealed class Mesh : Asset
         {
             _submeshes.Clear();
             _submeshes.Add((int[])value.Clone());
+            // New triangles usually come with new vertices: keep the bounds in step without a separate call.
+            RecalculateBounds();
             Touch();
         }
     }
@@ -113,6 +115,7 @@ public sealed class Mesh : Asset
             SubMeshCount = submesh + 1;
         }
         _submeshes[submesh] = (int[])indices.Clone();
+        RecalculateBounds();
         Touch();
     }
 
