@@ -31,24 +31,24 @@ internal sealed class ConsoleOverlay
         var top = height - panelHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, width, panelHeight), UiPaint.ToColor(Panel));
         var margin = MathF.Round(16f * scale);
-        var title = $"Log: {_sink.Recent.Count} entries, {_sink.ErrorCount} errors  (` closes)";
+        var title = $"Log: {_sink.Rows.Count} rows, {_sink.ErrorCount} errors  (` closes)";
         TextDrawer.DrawLine(_fonts.Get(face.PixelSize, bold: true), title, margin, top + margin * 0.5f, UiPaint.ToColor(InfoColor));
         var lineTop = top + (margin * 0.5f) + face.LineHeight * 1.3f;
         var rows = Math.Max(0, (int)((height - lineTop - margin * 0.5f) / face.LineHeight));
-        var entries = _sink.Recent.ToArray();
+        var entries = _sink.Rows.ToArray();
         var first = Math.Max(0, entries.Length - rows);
         var y = lineTop;
         Raylib.BeginScissorMode(0, (int)top, width, (int)panelHeight);
         for (var i = first; i < entries.Length; i++)
         {
-            var e = entries[i];
-            var colour = e.Level switch
+            var row = entries[i];
+            var colour = row.Entry.Level switch
             {
                 LogLevel.Error => ErrorColor,
                 LogLevel.Warning => WarningColor,
                 _ => InfoColor,
             };
-            TextDrawer.DrawLine(face, e.ToString(), margin, y, UiPaint.ToColor(colour));
+            TextDrawer.DrawLine(face, row.ToString(), margin, y, UiPaint.ToColor(colour));
             y += face.LineHeight;
         }
         Raylib.EndScissorMode();

@@ -1,9 +1,12 @@
 namespace Host;
 
-/// <summary>The last entries, for the on-screen console that the user can open.</summary>
+/// <summary>
+/// The last entries, for the on-screen console that the user can open. An entry that repeats the one
+/// before it adds to that row's count, so a line logged every frame does not push everything else out.
+/// </summary>
 public sealed class ScreenConsoleSink : ILogSink
 {
-    private readonly Queue<LogEntry> _recent = new();
+    private readonly LinkedList<ConsoleRow> _rows = new();
 
     public ScreenConsoleSink(int capacity = 200)
     {
@@ -17,29 +20,47 @@ public sealed class ScreenConsoleSink : ILogSink
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>The entries of the kept rows, oldest first (a repeated entry once).</summary>
     public IReadOnlyCollection<LogEntry> Recent
     {
         get
         {
-            lock (_recent)
+            lock (_rows)
             {
-                return _recent.ToArray();
+                return _rows.Select(r => r.Entry).ToArray();
+            }
+        }
+    }
+
+    /// <summary>The kept rows with their repeat counts, oldest first.</summary>
+    public IReadOnlyCollection<ConsoleRow> Rows
+    {
+        get
+        {
+            lock (_rows)
+            {
+                return _rows.ToArray();
             }
         }
     }
 
     public void Write(LogEntry entry)
     {
-        lock (_recent)
+        lock (_rows)
         {
             if (entry.Level == LogLevel.Error)
             {
                 ErrorCount++;
             }
-            _recent.Enqueue(entry);
-            while (_recent.Count > Capacity)
+            if (_rows.Last is { } last && last.Value.Entry == entry)
             {
-                _recent.Dequeue();
+                last.Value = last.Value with { Repeats = last.Value.Repeats + 1 };
+                return;
+            }
+            _rows.AddLast(new ConsoleRow(entry, 1));
+            while (_rows.Count > Capacity)
+            {
+                _rows.RemoveFirst();
             }
         }
     }

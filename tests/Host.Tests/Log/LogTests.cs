@@ -42,4 +42,22 @@ public class LogTests
 
         Assert.Equal(new[] { "heard" }, memory.Entries.Select(e => e.Text));
     }
+
+    [Fact]
+    public void TheScreenConsoleCountsAnEntryThatRepeatsInARowInsteadOfKeepingEveryCopy()
+    {
+        var screen = new ScreenConsoleSink(capacity: 3);
+        screen.Write(new LogEntry(LogLevel.Info, "first"));
+        for (var i = 0; i < 500; i++)
+        {
+            screen.Write(new LogEntry(LogLevel.Info, "False"));
+        }
+        screen.Write(new LogEntry(LogLevel.Error, "broke"));
+        screen.Write(new LogEntry(LogLevel.Info, "False"));
+
+        Assert.Equal(new[] { "False", "broke", "False" }, screen.Rows.Select(r => r.Entry.Text));
+        Assert.Equal(new[] { 500, 1, 1 }, screen.Rows.Select(r => r.Repeats));
+        Assert.Equal("[info] False  (×500)", screen.Rows.First().ToString());
+        Assert.Equal(1, screen.ErrorCount);
+    }
 }
