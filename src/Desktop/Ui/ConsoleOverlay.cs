@@ -31,7 +31,9 @@ internal sealed class ConsoleOverlay
         var top = height - panelHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, width, panelHeight), UiPaint.ToColor(Panel));
         var margin = MathF.Round(16f * scale);
-        var title = $"Log: {_sink.Rows.Count} rows, {_sink.ErrorCount} errors  (` closes)";
+        var rowCount = _sink.Rows.Count;
+        var errors = _sink.ErrorCount;
+        var title = $"Log: {rowCount} {(rowCount == 1 ? "row" : "rows")}, {errors} {(errors == 1 ? "error" : "errors")}  (` closes)";
         TextDrawer.DrawLine(_fonts.Get(face.PixelSize, bold: true), title, margin, top + margin * 0.5f, UiPaint.ToColor(InfoColor));
         var lineTop = top + (margin * 0.5f) + face.LineHeight * 1.3f;
         var rows = Math.Max(0, (int)((height - lineTop - margin * 0.5f) / face.LineHeight));
