@@ -361,17 +361,7 @@ public class SunGenerator : Behaviour
         return Prizm!;
     }
 
-    private MeshHolder PrepeareMesh()
-    {
-        var holder = GetComponent<MeshHolder>();
-        if (holder == null)
-        {
-            holder = SceneObject.AddComponent<MeshHolder>();
-        }
-        holder.SharedMesh = new Mesh();
-        holder.SharedMesh.Clear();
-        return holder;
-    }
+    private MeshHolder PrepeareMesh() => SunMeshes.PrepareHolder(SceneObject);
 
     private void MeshBillboard(float r)
     {

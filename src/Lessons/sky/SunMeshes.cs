@@ -8,6 +8,15 @@ namespace Astrelle;
 /// </summary>
 internal static class SunMeshes
 {
+    /// <summary>The object's mesh holder (added when missing), given a fresh empty mesh of its own.</summary>
+    internal static MeshHolder PrepareHolder(SceneObject owner)
+    {
+        var holder = owner.GetComponent<MeshHolder>() ?? owner.AddComponent<MeshHolder>();
+        holder.SharedMesh = new Mesh();
+        holder.SharedMesh.Clear();
+        return holder;
+    }
+
     internal static readonly int[] BoardTriangles = { 1, 0, 2, 3, 2, 0 };
     internal static readonly int[] BoardBackTriangles = { 5, 4, 6, 7, 6, 4 };
 

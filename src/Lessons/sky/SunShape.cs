@@ -64,15 +64,5 @@ public class SunShape : Behaviour
         holder.SharedMesh = SunGenerator.GetPrisma(SunGenerator.PrismaSize);
     }
 
-    private MeshHolder PrepeareMesh()
-    {
-        var holder = GetComponent<MeshHolder>();
-        if (holder == null)
-        {
-            holder = SceneObject.AddComponent<MeshHolder>();
-        }
-        holder.SharedMesh = new Mesh();
-        holder.SharedMesh.Clear();
-        return holder;
-    }
+    private MeshHolder PrepeareMesh() => SunMeshes.PrepareHolder(SceneObject);
 }
