@@ -25,10 +25,10 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The group's own rectangle.</summary>
     protected LayoutRect OwnRect => SceneObject.GetComponent<LayoutRect>() ?? SceneObject.AddComponent<LayoutRect>();
 
-    /// <summary>The width the children need, padding included (worked out by <see cref="CalculateLayoutInputHorizontal"/>).</summary>
+    /// <summary>The width the children need, padding included (worked out by <see cref="CalculateLayoutInputHorizontal"/>; the group's own width unless a group says otherwise).</summary>
     public float PreferredWidth { get; protected set; }
 
-    /// <summary>The height the children need, padding included (worked out by <see cref="CalculateLayoutInputVertical"/>).</summary>
+    /// <summary>The height the children need, padding included (worked out by <see cref="CalculateLayoutInputVertical"/>; the group's own height unless a group says otherwise).</summary>
     public float PreferredHeight { get; protected set; }
 
     /// <summary>Asks for a rebuild before the next frame is drawn (after a change the group cannot see, such as its own settings).</summary>
@@ -51,10 +51,11 @@ public abstract class LayoutGroup : Behaviour
                 _rectChildren.Add(rect);
             }
         }
-        PreferredWidth = OwnRect.Width;
     }
 
-    public virtual void CalculateLayoutInputVertical() => PreferredHeight = OwnRect.Height;
+    public virtual void CalculateLayoutInputVertical()
+    {
+    }
 
     public abstract void SetLayoutHorizontal();
 
@@ -91,6 +92,8 @@ public abstract class LayoutGroup : Behaviour
     {
         var fitter = SceneObject.GetComponent<ContentSizeFitter>();
         var fits = fitter is not null && fitter.IsActiveAndEnabled;
+        PreferredWidth = OwnRect.Width;
+        PreferredHeight = OwnRect.Height;
         CalculateLayoutInputHorizontal();
         if (fits)
         {
