@@ -26,7 +26,7 @@ public class TemplateInstanceTests
     {
         using var world = new HostWorld();
         world.Open(Scene("""
-            { "use": "captioned", "name": "First", "id": "first", "rect": { "position": [10, -5] }, "set": { "Caption": "One", "Caption/FontSize": 30 } },
+            { "use": "captioned", "name": "First", "id": "first", "rect": { "position": [10, -5] }, "set": { "Caption": "One", "Caption/FontSize": 30, "Caption/rect.size": [0, 40] } },
             { "use": "captioned", "name": "Second", "set": { "Caption": "Two", "Count": 3 } },
             { "name": "Probe", "components": [ { "type": "TestHolder", "Inside": { "ref": "first.caption" } } ] }
             """));
@@ -37,6 +37,7 @@ public class TemplateInstanceTests
         Assert.Equal((0, 3), (world.Get<TestWiring>("First").Count, world.Get<TestWiring>("Second").Count));
         var rect = first.GetComponent<LayoutRect>()!;
         Assert.Equal((new Vec2(200, 60), new Vec2(10, -5), new Vec2(0, 1)), (rect.SizeDelta, rect.AnchoredPosition, rect.AnchorMin));
+        Assert.Equal(new Vec2(0, 40), world.Get<LayoutRect>("First/Caption").SizeDelta);
         Assert.Same(world.Find("First/Caption"), world.Get<TestHolder>("First").Inside);
         Assert.Same(first, world.Get<TestHolder>("First").Outside);
         Assert.Same(world.Find("Second/Caption"), world.Get<TestHolder>("Second").Inside);
@@ -69,6 +70,7 @@ public class TemplateInstanceTests
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Captoin/Text": "x" } }"""), "First", "set.Captoin/Text", "there is no object 'Captoin'" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Colour": "red" } }"""), "First", "set.Colour", "neither a parameter (Caption, Count)" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption/Button.Text": "x" } }"""), "First", "set.Caption/Button.Text", "has no Button" },
+        { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption/rect.colour": "x" } }"""), "First", "set.Caption/rect.colour", "a rect has no 'colour'" },
         { Scene("""{ "use": "nothing", "name": "First" }"""), "First", "use", "unknown template 'nothing' (known: captioned)" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption": 5 } }"""), "First/Caption (TextLabel)", "Text", "expected a text" },
         { Scene("""{ "use": "captioned", "name": "A", "id": "a" }, { "use": "captioned", "name": "B", "id": "a" }"""), "B", "id", "the id 'a' is used twice" },
