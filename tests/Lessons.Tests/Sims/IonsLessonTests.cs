@@ -65,7 +65,7 @@ public class IonsLessonTests
             Assert.Equal(1, raised);
             Assert.True(gates.IsOpen);
             Assert.False(world.Find("Membrane/Potassium Gate A/Closed Bar").ActiveSelf);
-            Assert.Equal("Potassium gates: open", world.Get<TextLabel>("Canvas/Gate Status").Text);
+            Assert.Equal("Potassium gates: open", world.Get<TextLabel>("Canvas/Readouts/Gate Status").Text);
         }
         finally
         {
@@ -95,6 +95,20 @@ public class IonsLessonTests
         }
         // Potassium gates stay closed and sodium gates turn potassium back, so no potassium gets out.
         Assert.Equal(0, IonSideCounter.Count(k, 0f).Outside);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void Once_the_potassium_gates_open_potassium_ions_get_out_and_sodium_still_only_by_its_own_gates()
+    {
+        using var world = new LessonWorld("Ions");
+        world.Step(1);
+        var k = world.Engine.FindAll<IonSpawner>().Single(s => s.SceneObject.Name == "Potassium Ions");
+        world.Click(world.Find(OpenButtonPath));
+
+        world.Step(3000);
+
+        Assert.True(IonSideCounter.Count(k, 0f).Outside > 0, "no potassium ion came out through the open gates");
         Assert.Empty(world.Errors);
     }
 
