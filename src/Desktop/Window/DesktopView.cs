@@ -14,6 +14,7 @@ internal sealed class DesktopView : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
+    private readonly NoticeOverlay _notice;
     private readonly bool _touch;
     private InputBackend _input;
     private HostEngine? _inputEngine;
@@ -27,6 +28,7 @@ internal sealed class DesktopView : IDisposable
         Console = console ?? new ScreenConsoleSink();
         HostLog.AddSink(Console);
         _console = new ConsoleOverlay(_fonts, Console);
+        _notice = new NoticeOverlay(_fonts);
         _touch = touch;
         _input = new InputBackend(touch);
     }
@@ -89,6 +91,7 @@ internal sealed class DesktopView : IDisposable
     {
         _scene.Render(engine, width, height, _frame);
         _ui.Draw(engine, width, height, _frame);
+        _notice.Draw(width, height);
         _console.Draw(width, height);
     }
 
