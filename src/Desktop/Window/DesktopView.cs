@@ -19,7 +19,6 @@ internal sealed class DesktopView : IDisposable
     private InputBackend _input;
     private HostEngine? _inputEngine;
     private long _frame;
-    private bool _consoleKeyWasDown;
 
     public DesktopView(bool touch, ScreenConsoleSink? console = null)
     {
@@ -52,12 +51,10 @@ internal sealed class DesktopView : IDisposable
             _inputEngine = engine;
         }
         _input.Feed(engine, devices);
-        var consoleKey = devices.KeysHeld.Contains(KeyCode.BackQuote);
-        if (consoleKey && !_consoleKeyWasDown)
+        if (Input.GetKeyDown(KeyCode.BackQuote))
         {
             Console.IsOpen = !Console.IsOpen;
         }
-        _consoleKeyWasDown = consoleKey;
 
         var width = Screen.Width;
         var height = Screen.Height;
