@@ -51,10 +51,8 @@ internal sealed class DesktopView : IDisposable
             _inputEngine = engine;
         }
         _input.Feed(engine, devices);
-        if (Input.GetKeyDown(KeyCode.BackQuote))
-        {
-            Console.IsOpen = !Console.IsOpen;
-        }
+        HandleWindowKeys();
+        capture |= Input.GetKeyDown(KeyCode.F12);
 
         var width = Screen.Width;
         var height = Screen.Height;
@@ -76,12 +74,50 @@ internal sealed class DesktopView : IDisposable
             Draw(engine, width, height);
         }
         LastCapture = capture ? ScreenImage.Read(width, height) : null;
+        if (Input.GetKeyDown(KeyCode.F12) && LastCapture is { } picture)
+        {
+            SaveScreenshot(picture);
+        }
         var swapStart = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
         _fonts.EndFrame(_frame);
         var toMs = 1000.0 / Stopwatch.Frequency;
         return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
+    }
+
+    /// <summary>The keys that belong to the window, not to a lesson: the log, Escape over an overlay, full screen.</summary>
+    private void HandleWindowKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.BackQuote))
+        {
+            Console.IsOpen = !Console.IsOpen;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape) && (Console.IsOpen || ScreenNotice.IsShown))
+        {
+            // Escape closes what lies over the lesson first; only a second press reaches the lesson.
+            Console.IsOpen = false;
+            ScreenNotice.Dismiss();
+            Input.Use(KeyCode.Escape);
+        }
+        if (Input.GetKeyDown(KeyCode.F11) && AppWindow.IsOpen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void SaveScreenshot(ScreenImage picture)
+    {
+        var path = ScreenshotFolder.NewFile(DateTime.Now);
+        try
+        {
+            picture.SavePng(path);
+            ScreenNotice.Show($"Screenshot saved: {path}", 6f);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ScreenNotice.Show($"The screenshot could not be saved to {path}: {ex.Message}");
+        }
     }
 
     private void Draw(HostEngine engine, int width, int height)

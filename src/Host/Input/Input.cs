@@ -78,6 +78,9 @@ public static class Input
 
     public static bool GetKeyDown(KeyCode key) => KeysDown.Contains(key);
 
+    /// <summary>Marks a key's press of this frame as handled: later readers see no press (an overlay took it).</summary>
+    public static void Use(KeyCode key) => KeysDown.Remove(key);
+
     public static bool GetKeyUp(KeyCode key) => KeysUp.Contains(key);
 
     public static string InputString => _now.TypedText;
