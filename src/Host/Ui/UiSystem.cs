@@ -43,6 +43,27 @@ public sealed class UiSystem : IFrameSystem
 
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
 
+    /// <summary>
+    /// Share of the window width that the reserved panels on the left cover now, and the share they
+    /// cover at their canvas's reference size.
+    /// </summary>
+    public (float Now, float Designed) LeftPanelShare()
+    {
+        float now = 0f, designed = 0f;
+        foreach (var area in _engine.FindAll<ReservedViewArea>())
+        {
+            if (!area.IsActiveAndEnabled || area.SceneObject.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
+            {
+                continue;
+            }
+            var r = rect.Rect;
+            var screen = canvas.ToScreen(r);
+            now = MathF.Max(now, (screen.X + screen.Width) / MathF.Max(1f, Screen.Width));
+            designed = MathF.Max(designed, (r.X + r.Width) / MathF.Max(1f, canvas.ReferenceResolution.x));
+        }
+        return (Math.Clamp(now, 0f, 1f), Math.Clamp(designed, 0f, 1f));
+    }
+
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
     public List<Canvas> Canvases()
     {
