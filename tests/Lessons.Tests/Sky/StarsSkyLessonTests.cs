@@ -117,7 +117,7 @@ public class StarsSkyLessonTests
     public void Until_all_six_faces_are_in_the_sky_on_screen_is_the_live_one(bool rebake)
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 1;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 1;
         var generator = world.First<StarsSpaceGenerator>();
         var baker = world.First<StarsSkyBaker>();
         if (rebake)
@@ -125,7 +125,7 @@ public class StarsSkyLessonTests
             baker.Bake();
             BakeToEnd(world, baker);
             Assert.Same(generator.GetMaterial(), RenderSettings.Skybox);
-            world.Get<Slider>(Panel + "Face Size Slider").Value = 2;
+            world.Get<Slider>(Panel + "Face Size/Slider").Value = 2;
         }
 
         // Unticking the live sky with no faces yet starts the first bake; pressing Bake again re-bakes.
@@ -154,7 +154,7 @@ public class StarsSkyLessonTests
     public void A_cancelled_bake_stops_its_workers_and_leaves_the_live_sky_on()
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 3;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 3;
         var generator = world.First<StarsSpaceGenerator>();
         var baker = world.First<StarsSkyBaker>();
         baker.Bake();
@@ -177,7 +177,7 @@ public class StarsSkyLessonTests
     public void Leaving_the_lesson_while_baking_stops_the_bake()
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 4;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 4;
         var baker = world.First<StarsSkyBaker>();
         baker.Bake();
         var pending = baker.PendingDispatch!;
