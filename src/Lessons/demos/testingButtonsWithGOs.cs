@@ -45,6 +45,9 @@ public class testingButtonsWithGOs : Behaviour
         SetAngle(BottomCircle, 0);
         tempB = Bin!.IsOn;
         tempCharge = ChargeNeg!.IsOn;
+        // The toggles already name a field and a charge, so the first steps turn the way they give; without
+        // this the step button would do nothing until a toggle was changed.
+        sign = SenseFor(tempB, tempCharge);
     }
 
     public override void Update()
@@ -67,15 +70,14 @@ public class testingButtonsWithGOs : Behaviour
         {
             return;
         }
-        // Field in with a negative charge, or out with a positive one, is the bottom circle: sense +1.
-        var bottom = fieldIn == negative;
+        var bottom = SenseFor(fieldIn, negative) > 0;
         var shown = bottom ? BottomCircle! : TopCircle!;
         var hidden = bottom ? TopCircle! : BottomCircle!;
         shown.SetActive(true);
         hidden.SetActive(false);
         (bottom ? PosChargeBottom! : PosChargeTop!).SetActive(!negative);
         (bottom ? NegChargeBottom! : NegChargeTop!).SetActive(negative);
-        sign = bottom ? 1 : -1;
+        sign = SenseFor(fieldIn, negative);
         rotationAngle = 0;
         MoveCharge(TopCircle!);
         MoveCharge(BottomCircle!);
@@ -90,6 +92,9 @@ public class testingButtonsWithGOs : Behaviour
         SetAngle(circle, rotationAngle);
         isNextClicked = false;
     }
+
+    /// <summary>+1 for a field in with a negative charge or out with a positive one (the bottom circle), -1 otherwise.</summary>
+    private static int SenseFor(bool fieldIn, bool negative) => fieldIn == negative ? 1 : -1;
 
     private void SetAngle(SceneObject circle, int degrees) =>
         circle.Transform.LocalEulerAngles = new Vec3(_initRotation.x, _initRotation.y, degrees);

@@ -97,15 +97,39 @@ public class CircleStepperTests
         Assert.False(hiddenCircle.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, -1)]
+    [InlineData(false, true, -1)]
+    [InlineData(false, false, 1)]
+    public void Steps_before_any_toggle_change_turn_the_way_the_start_states_give_and_leave_what_is_shown(bool fieldIn, bool negative, int sign)
+    {
+        using var world = new LessonWorld();
+        var rig = new TwoCircles();
+        rig.FieldIn.IsOn = fieldIn;
+        rig.Negative.IsOn = negative;
+        var shown = rig.Shown();
+
+        world.Step();
+        rig.Stepper.rotateMe();
+        world.Step();
+
+        Assert.Equal(sign, rig.Stepper.Sign);
+        Assert.Equal(10f * sign, ZAngle(rig.Top));
+        Assert.Equal(shown, rig.Shown());
+    }
+
     [Fact]
     public void Steps_run_to_70_degrees_then_wrap_to_0_and_a_toggle_change_sends_both_circles_back_to_0()
     {
         using var world = new LessonWorld();
         var rig = new TwoCircles();
         world.Step();
+        // Field out, positive charge from the start: the steps turn the +1 way before any toggle is touched.
         rig.Stepper.rotateMe();
         world.Step();
-        Assert.Equal(0f, ZAngle(rig.Top));
+        Assert.Equal(10f, ZAngle(rig.Bottom));
+        Assert.Equal(1, rig.Stepper.Sign);
 
         rig.Negative.IsOn = true;
         rig.FieldIn.IsOn = true;
