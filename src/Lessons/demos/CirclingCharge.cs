@@ -4,7 +4,7 @@ using Host;
 /// A charge that moves in a uniform magnetic field by the physics step: the force q v x B turns its velocity
 /// on a circle of radius r = m v / (|q| B) once every T = 2 pi m / (|q| B). Each step follows the exact circle,
 /// so the path is the same at any frame rate. The field lies along the view axis, the motion in the x-y plane
-/// of the object's parent.
+/// of the object's parent. It starts (and starts again) on the circle around the point where it was placed.
 /// </summary>
 public class CirclingCharge : Behaviour
 {
@@ -37,11 +37,25 @@ public class CirclingCharge : Behaviour
     /// <summary>Turned to point along the velocity (its up axis), if set.</summary>
     public Transform? velocityArrow;
 
-    /// <summary>Scaled and placed to show the circle the charge runs on, if set (a ring model of radius 0.5 in its x-z plane).</summary>
-    public Transform? pathRing;
+    public TextLabel? measuredText;
+
+    /// <summary>Cloned into a trail of dots left along the path, one every <see cref="trailEvery"/> steps, if set.</summary>
+    public SceneObject? trailDot;
+    public int trailLength = 60;
+    public int trailEvery = 3;
 
     private Vec3 _start;
     private Vec3 _direction;
+    private readonly List<SceneObject> _trail = new();
+    private int _steps;
+    private int _nextDot;
+    private float _turned;
+    private float _clock;
+    private float _turnStartedAt;
+    private float _lastTurnSeconds = float.NaN;
+
+    /// <summary>Seconds the last full turn took, as run; not a number before the first one.</summary>
+    public float LastTurnSeconds => _lastTurnSeconds;
 
     internal float Charge => negative ? -chargeSize : chargeSize;
 
@@ -67,11 +81,16 @@ public class CirclingCharge : Behaviour
     public override void Start()
     {
         _start = Transform.LocalPosition;
-        _direction = new Vec3(startDirection.x, startDirection.y, 0f).Normalized;
-        if (_direction == Vec3.Zero)
+        if (trailDot is not null)
         {
-            _direction = Vec3.Right;
+            for (var i = 0; i < trailLength; i++)
+            {
+                var dot = Instantiate(trailDot, Transform.Position, Quat.Identity, Transform.Parent);
+                dot.SetActive(false);
+                _trail.Add(dot);
+            }
         }
+        Restart();
         Show();
     }
 
@@ -84,6 +103,7 @@ public class CirclingCharge : Behaviour
             return;
         }
         // Along the exact circle: the turn of one step is the angular speed |q| B / m times the step.
+        _clock += step;
         var turn = ChargeTimesField / mass * step;
         var inward = ForceDirection;
         var r = Radius;
@@ -91,6 +111,8 @@ public class CirclingCharge : Behaviour
         var (sin, cos) = MathF.SinCos(turn);
         Transform.LocalPosition = centre + (((-inward * cos) + (_direction * sin)) * r);
         _direction = ((_direction * cos) + (inward * sin)).Normalized;
+        CountTurn(turn);
+        DropDot();
     }
 
     public override void Update() => Show();
@@ -107,15 +129,57 @@ public class CirclingCharge : Behaviour
 
     public void SetNegative(bool isNegative) => negative = isNegative;
 
-    /// <summary>Back to the start point and direction.</summary>
+    /// <summary>Back to the start direction, on the circle around the point where the charge was placed; the trail and the turn count are cleared.</summary>
     public void Restart()
     {
-        Transform.LocalPosition = _start;
         _direction = new Vec3(startDirection.x, startDirection.y, 0f).Normalized;
         if (_direction == Vec3.Zero)
         {
             _direction = Vec3.Right;
         }
+        Transform.LocalPosition = _start;
+        if (!float.IsInfinity(Radius))
+        {
+            Transform.LocalPosition = _start - (ForceDirection * Radius);
+        }
+        foreach (var dot in _trail)
+        {
+            dot.SetActive(false);
+        }
+        _steps = 0;
+        _nextDot = 0;
+        _turned = 0f;
+        _turnStartedAt = _clock;
+        _lastTurnSeconds = float.NaN;
+    }
+
+    /// <summary>Times each full turn as it is run, so the readout can be held against the formula.</summary>
+    private void CountTurn(float turn)
+    {
+        _turned += turn;
+        if (_turned < 2f * MathF.PI)
+        {
+            return;
+        }
+        // The turn ended part of the way through this step.
+        var over = (_turned - (2f * MathF.PI)) / turn * HostTime.DeltaTime;
+        var now = _clock;
+        _lastTurnSeconds = now - over - _turnStartedAt;
+        _turnStartedAt = now - over;
+        _turned -= 2f * MathF.PI;
+    }
+
+    private void DropDot()
+    {
+        _steps++;
+        if (_trail.Count == 0 || trailEvery <= 0 || _steps % trailEvery != 0)
+        {
+            return;
+        }
+        var dot = _trail[_nextDot];
+        _nextDot = (_nextDot + 1) % _trail.Count;
+        dot.Transform.Position = Transform.Position;
+        dot.SetActive(true);
     }
 
     private void Show()
@@ -130,13 +194,9 @@ public class CirclingCharge : Behaviour
         }
         Point(velocityArrow, _direction);
         Point(forceArrow, ForceDirection);
-        if (pathRing is not null)
+        if (measuredText is not null)
         {
-            var parent = Transform.Parent;
-            var centre = parent is null ? Centre : parent.TransformPoint(Centre);
-            pathRing.Position = centre;
-            var d = float.IsInfinity(Radius) ? 0f : 2f * Radius;
-            pathRing.LocalScale = new Vec3(d, 1f, d);
+            measuredText.Text = "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s");
         }
     }
 

@@ -53,6 +53,9 @@ public class CirclingChargeTests
         Assert.Equal(anticlockwise, turned > 0);
         Assert.Equal(radius, charge.Radius, 4);
         Assert.Equal(period, charge.Period, 4);
+        Assert.Equal(period, charge.LastTurnSeconds, period * 0.01f);
+        // It runs round the point where it was placed.
+        Assert.True(centre.Length < radius * 0.01f, centre.ToString("F3"));
     }
 
     [Fact]
@@ -69,6 +72,10 @@ public class CirclingChargeTests
         Assert.Equal(0f, Vec3.Dot(charge.Force, charge.Velocity), 4);
         Assert.Equal("Radius r = m v / (|q| B) = 1.5", charge.radiusText.Text);
         Assert.Equal("Period T = 2\u03c0 m / (|q| B) = 3.14 s", charge.periodText.Text);
+
+        charge.measuredText = new SceneObject("measured").AddComponent<TextLabel>();
+        world.Step(200);
+        Assert.Equal("Last turn took 3.14 s", charge.measuredText.Text);
     }
 
     [Fact]
