@@ -38,6 +38,7 @@ public class CirclingCharge : Behaviour
     public Transform? velocityArrow;
 
     public TextLabel? measuredText;
+    public TextLabel? settingsText;
 
     /// <summary>Cloned into a trail of dots left along the path, one every <see cref="trailEvery"/> steps, if set.</summary>
     public SceneObject? trailDot;
@@ -194,6 +195,11 @@ public class CirclingCharge : Behaviour
         }
         Point(velocityArrow, _direction);
         Point(forceArrow, ForceDirection);
+        if (settingsText is not null)
+        {
+            settingsText.Text = "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
+                + Number(chargeSize) + "   m = " + Number(mass);
+        }
         if (measuredText is not null)
         {
             measuredText.Text = "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s");

@@ -93,4 +93,28 @@ public class CirclingChargeTests
         Assert.Equal(0.5f, (charge.Centre - charge.Transform.Position).Length, 4);
         Assert.True((charge.Transform.Position - at).Length < 0.1f);
     }
+
+    [Fact]
+    public void In_the_lesson_the_sliders_and_toggles_reach_the_charge_and_the_readouts_follow()
+    {
+        using var world = new LessonWorld("CirclingCharge");
+        world.Step();
+        var controls = "Canvas/Controls/";
+
+        world.Drag(world.Find(controls + "Field Slider/Slider"), 0.17f, 1f);
+        world.Click(controls + "Negative Toggle");
+        world.Click(controls + "Restart Button");
+        world.Step(60);
+
+        var motion = world.First<CirclingCharge>();
+        Assert.Equal((4f, true), (motion.fieldStrength, motion.negative));
+        Assert.Equal("Radius r = m v / (|q| B) = 0.75", world.Get<TextLabel>("Canvas/Readouts/Radius Readout").Text);
+        Assert.Equal("B = 4   v = 3   q = \u22121   m = 1", world.Get<TextLabel>("Canvas/Readouts/Settings Readout").Text);
+        Assert.True(world.Find("Charge/Negative Ball").ActiveSelf);
+        Assert.False(world.Find("Charge/Positive Ball").ActiveSelf);
+        // Centred again: the charge runs round the stage centre at the new radius.
+        Assert.Equal(0.75f, motion.Transform.Position.Length, 3);
+        world.Step(540);
+        Assert.Empty(world.Errors);
+    }
 }
