@@ -98,17 +98,29 @@ public class IonsLessonTests
         Assert.Empty(world.Errors);
     }
 
-    [Fact]
-    public void Once_the_potassium_gates_open_potassium_ions_get_out_and_sodium_still_only_by_its_own_gates()
+    [Theory]
+    [InlineData(-1.0f, false, false)]
+    [InlineData(-1.0f, true, true)]
+    [InlineData(3.1f, false, false)]
+    [InlineData(3.1f, true, false)]
+    public void A_potassium_ion_passes_a_potassium_gate_only_when_it_is_open_and_never_a_sodium_gate(float gateX, bool open, bool passes)
     {
         using var world = new LessonWorld("Ions");
         world.Step(1);
-        var k = world.Engine.FindAll<IonSpawner>().Single(s => s.SceneObject.Name == "Potassium Ions");
-        world.Click(world.Find(OpenButtonPath));
+        if (open)
+        {
+            world.Click(world.Find(OpenButtonPath));
+        }
+        var k = world.Engine.FindAll<IonSpawner>().Single(s => s.SceneObject.Name == "Potassium Ions").Spawned[0];
+        var body = k.GetComponent<RigidBody>()!;
+        // Aimed straight up at the gate, with its own kicks and drift held.
+        k.Stopped = true;
+        k.Transform.Position = new Vec3(gateX, -0.8f, 0f);
+        body.Velocity = new Vec3(0f, 2f, 0f);
 
-        world.Step(3000);
+        world.Step(60);
 
-        Assert.True(IonSideCounter.Count(k, 0f).Outside > 0, "no potassium ion came out through the open gates");
+        Assert.Equal(passes, k.Transform.Position.y > 0f);
         Assert.Empty(world.Errors);
     }
 
