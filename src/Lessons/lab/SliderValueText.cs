@@ -7,12 +7,15 @@ public class SliderValueText : Behaviour
 
     public string Caption = "";
 
+    /// <summary>Shown instead while the slider cannot be used; empty shows the value all the same.</summary>
+    public string InactiveText = "";
+
     public override void Update()
     {
         var label = GetComponent<TextLabel>();
         if (Source && label is not null)
         {
-            label.Text = Caption + HostText.Float(Source!.Value);
+            label.Text = !Source!.Interactable && InactiveText.Length > 0 ? InactiveText : Caption + HostText.Float(Source.Value);
         }
     }
 }
