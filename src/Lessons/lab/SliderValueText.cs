@@ -10,7 +10,8 @@ public class SliderValueText : Behaviour
     /// <summary>Shown instead while the slider cannot be used; empty shows the value all the same.</summary>
     public string InactiveText = "";
 
-    public override void Update()
+    // After the updates, so the caption shows what the slider holds at the end of the frame.
+    public override void LateUpdate()
     {
         var label = GetComponent<TextLabel>();
         if (Source && label is not null)
