@@ -36,6 +36,13 @@ public class ForceArrowDisplay : Behaviour
     /// <summary>Shaft length that no force reaches, so the head stays in view.</summary>
     public float MaxShaftLength = 1.6f;
 
+    /// <summary>
+    /// Distance from <see cref="Position"/> along <see cref="Direction"/> to the foot of the shaft, in the
+    /// parent's frame: an arrow that starts at a large charge's surface is not hidden inside it.
+    /// </summary>
+    [NotStored]
+    public float FootClearance;
+
     public static Vec3 BaseDirection { get; } = new(0f, 1f, 0f);
 
     /// <summary>Bottom centre, top centre, then bottom/top pairs round the octagon from -z through +x, +z and -x.</summary>
@@ -151,5 +158,5 @@ public class ForceArrowDisplay : Behaviour
 
     private void SetupProperRotation() => Transform.LocalRotation = Quat.FromToRotation(BaseDirection, Direction);
 
-    private void SetupProperPosition() => Transform.LocalPosition = Position;
+    private void SetupProperPosition() => Transform.LocalPosition = Position + (Direction.Normalized * MathF.Max(0f, FootClearance));
 }

@@ -172,6 +172,45 @@ public class ForceArrowDisplayTests
     }
 
     [Fact]
+    public void With_a_foot_clearance_the_shaft_starts_that_far_along_the_direction()
+    {
+        using var rig = new LabRig();
+        var arrow = rig.AddArrow("Arrow");
+        arrow.Direction = new Vec3(0f, 0f, -3f);
+        arrow.Position = new Vec3(1f, 2f, 0f);
+        arrow.FootClearance = 0.75f;
+
+        rig.World.Step();
+
+        AssertVec(new Vec3(1f, 2f, -0.75f), arrow.Transform.LocalPosition);
+        AssertVec(new Vec3(0f, 0f, -1f), arrow.Transform.LocalRotation * Vec3.Up);
+    }
+
+    [Fact]
+    public void Arrows_start_at_the_surface_of_the_main_charge_whatever_its_size()
+    {
+        using var rig = new LabRig();
+        rig.AddCharge(-4f, Vec3.Zero);
+        var other = rig.AddCharge(1f, new Vec3(3f, 0f, 0f));
+        var manager = rig.AddManager();
+        var foot = rig.ForceArrow.SceneObject.AddComponent<ArrowFootOnCharge>();
+        foot.Manager = manager;
+        foot.Arrow = rig.ForceArrow;
+        rig.World.Step();
+        manager.SetSelectedParticle(other);
+
+        rig.World.Step(3);
+
+        // Charge -4 is drawn at scale 2: a ball of radius 1. The pull points at the other charge.
+        AssertVec(new Vec3(1f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+
+        manager.ChangeMainMagnitude(1f);
+        rig.World.Step(3);
+
+        AssertVec(new Vec3(-0.25f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_direction_along_plus_y_needs_no_turn()
     {
         using var rig = Built(new Vec3(0f, 2f, 0f), Vec3.Zero, out var arrow, out _);
