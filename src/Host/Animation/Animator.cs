@@ -152,27 +152,32 @@ public sealed class Animator : Behaviour
             // An event played another state; that one starts with the next frame.
             return;
         }
-        TakeTransition();
+        // The leaving state writes its last pose (a once clip's end) before a transition takes over.
         ApplyPose();
+        if (TakeTransition())
+        {
+            ApplyPose();
+        }
     }
 
-    private void TakeTransition()
+    private bool TakeTransition()
     {
         var normalized = NormalizedTime;
         foreach (var t in _controller!.AnyState)
         {
             if (t.To != _state!.Name && Fire(t, normalized))
             {
-                return;
+                return true;
             }
         }
         foreach (var t in _state!.Transitions)
         {
             if (Fire(t, normalized))
             {
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool Fire(AnimatorTransition transition, float normalized)

@@ -90,6 +90,18 @@ public class AnimatorStateMachineTests
         Assert.Equal(state, world.Get<Animator>("Rig").CurrentStateName);
     }
 
+    [Fact]
+    public void A_once_clip_that_leaves_by_its_exit_time_writes_its_last_key_first()
+    {
+        using var world = new HostWorld();
+        world.Open(Timed(Slide, transitions: """{ "to": "Rest", "exitTime": 1 }"""));
+
+        world.Step(8, 0.25f);
+
+        Assert.Equal("Rest", world.Get<Animator>("Rig").CurrentStateName);
+        Assert.Equal(new Vec3(0, 0, 4), world.Find("Rig/Ball").Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(1f, 4, 2f)]
     [InlineData(2f, 4, 4f)]
