@@ -1,14 +1,30 @@
 using Host;
 
-/// <summary>Readouts of the ring lesson: the shared count, and the speed and direction of the zone ring's animator.</summary>
+/// <summary>
+/// Readouts of the ring lesson: the shared count, how far the counting ring has turned in all (20 degrees for
+/// every change of the count), and the speed and direction of the zone ring's animator.
+/// </summary>
 public class RingCounterReadout : Behaviour
 {
     public TextLabel? countLabel;
+    public TextLabel? turnLabel;
     public TextLabel? zoneLabel;
     public Animator? zoneAnimator;
 
+    private byte _seen;
+    private long _turned;
+
+    public override void Start() => _seen = collisionCounter.Count;
+
     public override void Update()
     {
+        var now = collisionCounter.Count;
+        _turned += Math.Abs(now - _seen) * collisionCounter.DegreesPerChange;
+        _seen = now;
+        if (turnLabel != null)
+        {
+            turnLabel.Text = $"Counting ring turned {_turned.ToString(System.Globalization.CultureInfo.InvariantCulture)}° in all";
+        }
         if (countLabel != null)
         {
             var count = collisionCounter.Count;

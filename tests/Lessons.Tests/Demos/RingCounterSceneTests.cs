@@ -38,6 +38,7 @@ public class RingCounterSceneTests
         Assert.Equal(0, collisionCounter.Count);
         Assert.True(before * Quat.Euler(0, degrees, 0) == ring.Rotation, $"turned to {ring.Rotation.EulerAngles}");
         Assert.Equal("Counted balls in the ring: 0", world.Get<TextLabel>("Canvas/Count Readout").Text);
+        Assert.Equal($"Counting ring turned {degrees}° in all", world.Get<TextLabel>("Canvas/Turn Readout").Text);
         Assert.Empty(world.Errors);
     }
 
