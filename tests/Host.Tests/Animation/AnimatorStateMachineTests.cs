@@ -276,4 +276,24 @@ public class AnimatorStateMachineTests
         Assert.Single(original.GetComponent<TestWiring>()!.Calls);
         Assert.Equal(3f, clone.Transform.Find("Ball")!.LocalPosition.z, 3);
     }
+
+    [Fact]
+    public void Copies_of_a_template_each_play_their_own_state_machine_on_their_own_objects()
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            { "templates": [ { "name": "Spinner", "id": "Spinner", "children": [ { "name": "Dot" } ], "components": [ { "type": "Animator",
+                "Parameters": { "go": "trigger" },
+                "States": [ { "name": "Still", "transitions": [ { "to": "Turn", "when": [ { "trigger": "go" } ] } ] },
+                            { "name": "Turn", "clip": { "length": 1, "loop": true, "tracks": [ { "target": "Dot", "property": "Rotation", "keys": [ [0, [0, 0, 0]], [1, [0, 360, 0]] ] } ] } } ] } ] } ],
+              "objects": [ { "use": "Spinner", "name": "One" }, { "use": "Spinner", "name": "Two" } ] }
+            """);
+        world.Get<Animator>("One").SetTrigger("go");
+
+        world.Step(2, 0.25f);
+
+        Assert.Equal(("Turn", "Still"), (world.Get<Animator>("One").CurrentStateName, world.Get<Animator>("Two").CurrentStateName));
+        Assert.True(Quat.Euler(0, 90, 0) == world.Find("One/Dot").Transform.LocalRotation);
+        Assert.True(Quat.Identity == world.Find("Two/Dot").Transform.LocalRotation);
+    }
 }
