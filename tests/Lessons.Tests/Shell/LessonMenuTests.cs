@@ -112,6 +112,24 @@ public class LessonMenuTests
         Assert.Equal($"resources/catalogue.json: {problem}", Assert.Single(problems));
     }
 
+    [Theory]
+    [InlineData("../outside.json", "../outside.json: the path leaves the content folder")]
+    [InlineData("resources/no-such-catalogue.json", "resources/no-such-catalogue.json: cannot be read")]
+    public void A_catalogue_file_that_cannot_be_read_is_refused_naming_it(string file, string problem)
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Load(file));
+
+        Assert.StartsWith(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_catalogue_that_is_not_json_is_refused_naming_the_file()
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Parse("{ lessons: ", "resources/catalogue.json", out _));
+
+        Assert.StartsWith("resources/catalogue.json: not a valid catalogue", ex.Message);
+    }
+
     [Fact]
     public void A_lesson_whose_scene_is_not_in_the_app_gets_no_card_and_one_error()
     {
