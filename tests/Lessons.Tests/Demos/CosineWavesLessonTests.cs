@@ -22,7 +22,7 @@ public class CosineWavesLessonTests
         world.Step(30);
         var controls = world.First<CosineWaveControls>();
         var firstSphere = StaticSpheres(world)[0];
-        world.Drag(world.Find(Panel + slider), 0.3f, to);
+        world.Drag(world.Find(Panel + slider + "/Slider"), 0.3f, to);
         world.Step(2);
 
         var laid = controls.StaticWave!;
@@ -34,8 +34,9 @@ public class CosineWavesLessonTests
             "Wavelength Slider" => (laid.wavelength, moving.wavelength),
             _ => (laid.speed, moving.waveSpeed),
         };
-        var shown = world.Get<Slider>(Panel + slider).Value;
+        var shown = world.Get<Slider>(Panel + slider + "/Slider").Value;
         Assert.Equal(value, shown, 0.15f);
+        Assert.EndsWith(": " + HostText.Float(shown), world.Get<TextLabel>(Panel + slider + "/Caption").Text, StringComparison.Ordinal);
         Assert.Equal(shown, staticValue);
         Assert.Equal(shown, movingValue);
         Assert.Equal(!laidAnew, firstSphere.IsAlive);
