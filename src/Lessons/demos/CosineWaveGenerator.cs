@@ -36,10 +36,7 @@ public class CosineWaveGenerator : Behaviour
 
     public override void Update()
     {
-        if (parentObject)
-        {
-            parentObject!.Transform.Translate(new Vec3(-speed * HostTime.DeltaTime, 0f, 0f), Space.Self);
-        }
+        parentObject!.Transform.Translate(new Vec3(-speed * HostTime.DeltaTime, 0f, 0f), Space.Self);
     }
 
     private void GenerateCosineWave()
