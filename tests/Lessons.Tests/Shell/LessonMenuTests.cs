@@ -84,11 +84,18 @@ public class LessonMenuTests
     public void Subjects_without_lessons_get_no_panel_and_the_groups_keep_the_catalogue_order()
     {
         using var world = new LessonWorld("Menu");
+        var lessons = new List<LessonEntry>
+        {
+            new("Sun", "The Sun", "A star", "space"),
+            new("ElectricForce", "Electric force", "Charges", "electricity"),
+            new("ShapesAndViews", "Shapes", "Views", "views"),
+        };
+        world.First<LessonMenu>().Build(new LessonCatalogue(Subjects.Select(s => new LessonGroup(s, char.ToUpperInvariant(s[0]) + s[1..])).ToList(), lessons));
         world.Step();
 
-        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.Name).ToList();
+        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Where(c => c.SceneObject.ActiveSelf && !c.SceneObject.IsDestroyed).Select(c => c.Name).ToList();
 
-        Assert.Equal(new[] { "Electricity", "Magnetism", "Waves", "Space", "Views" }, shown);
+        Assert.Equal(new[] { "Electricity", "Space", "Views" }, shown);
     }
 
     public static TheoryData<string, string> BadEntries => new()
