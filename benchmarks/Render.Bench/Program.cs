@@ -5,23 +5,28 @@ using RenderBench;
 
 // Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
 // taking turns so that both see the same machine state. Prints the medians and their ratio.
-// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR]
+// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--churn] [--shots DIR]
+// --churn: the app draws a moving cosine curve that clones and destroys a full set of spheres every frame,
+// the bare loop the same number of spheres.
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
 var framesPerRound = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 120;
 var shadows = args.Contains("--shadows");
+var churn = args.Contains("--churn");
+var sphereCount = churn ? SphereField.ChurnCount : SphereField.Side * SphereField.Side;
 var shotsAt = Array.IndexOf(args, "--shots");
 var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 AppWindow.Open("Render bench", vsync: false);
 try
 {
-    using var bare = new BareLoop();
-    var engine = SphereField.BuildScene(shadows);
+    using var bare = new BareLoop(sphereCount);
+    var engine = churn ? SphereField.BuildChurnScene() : SphereField.BuildScene(shadows);
     using var view = new DesktopView(touch: false);
     var devices = new DeviceSnapshot { Width = Raylib_cs.Raylib.GetRenderWidth(), Height = Raylib_cs.Raylib.GetRenderHeight() };
     var bareMs = new List<double>();
     var appRender = new List<double>();
     var appTotal = new List<double>();
+    var appHost = new List<double>();
     for (var i = 0; i < 30; i++)
     {
         bare.Frame();
@@ -39,6 +44,7 @@ try
             Gl.Finish();
             appRender.Add(t.RenderMs);
             appTotal.Add(t.HostMs + t.RenderMs);
+            appHost.Add(t.HostMs);
         }
     }
     if (shots is not null)
@@ -53,9 +59,9 @@ try
     var bareP50 = BenchReport.Percentile(bareMs, 0.5);
     var renderP50 = BenchReport.Percentile(appRender, 0.5);
     var totalP50 = BenchReport.Percentile(appTotal, 0.5);
-    Console.WriteLine($"spheres={SphereField.Side * SphereField.Side} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
+    Console.WriteLine($"spheres={sphereCount} churn={(churn ? "on" : "off")} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
-    Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)}");
+    Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)} app_host_p50_ms={F(BenchReport.Percentile(appHost, 0.5))}");
     Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit=1.250");
 }
 finally

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderState _state = new();
     private readonly MaterialBinder _binder;
     private readonly Text3DPass _labels;
+    private readonly TrailPass _trails = new();
     private readonly FrameContext _ctx = new();
     private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
     private readonly ShadowPass _shadows = new();
@@ -74,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadows(width, height);
             DrawOpaque();
             DrawTransparent();
+            _trails.Draw(engine, _ctx, _state);
             _labels.Draw(world.Labels, _ctx, camera, _state);
         }
         RestoreForRaylib();
