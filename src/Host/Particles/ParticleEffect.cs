@@ -36,7 +36,13 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Colours over a particle's life, evenly spaced from birth to death, multiplied with the start colour; none keeps it.</summary>
     public List<Rgba> ColorOverLife = new();
 
+    /// <summary>Added to every particle's velocity each second (gravity, a field); in the simulation space's axes.</summary>
+    public Vec3 Acceleration;
+
     public EmitterShape Shape = EmitterShape.Point;
+
+    /// <summary>Particles start in any direction instead of the shape's own (a gas filling a box).</summary>
+    public bool RandomDirection;
 
     /// <summary>Radius of the sphere and of the cone's base disc.</summary>
     public float Radius = 1f;
@@ -212,6 +218,7 @@ public sealed class ParticleEffect : Behaviour
             }
             if (path is null)
             {
+                velocities[i] += Acceleration * dt;
                 positions[i] += velocities[i] * dt;
                 continue;
             }

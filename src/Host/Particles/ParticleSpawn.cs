@@ -5,6 +5,12 @@ internal static class ParticleSpawn
 {
     public static (Vec3 Position, Vec3 Direction) Sample(ParticleEffect effect, System.Random rng)
     {
+        var (position, direction) = FromShape(effect, rng);
+        return effect.RandomDirection && effect.Shape != EmitterShape.Path ? (position, OnSphere(rng)) : (position, direction);
+    }
+
+    private static (Vec3 Position, Vec3 Direction) FromShape(ParticleEffect effect, System.Random rng)
+    {
         switch (effect.Shape)
         {
             case EmitterShape.Sphere:

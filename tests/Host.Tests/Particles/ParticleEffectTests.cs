@@ -105,6 +105,43 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void AccelerationSpeedsParticlesUpSteadily()
+    {
+        using var world = new HostWorld();
+        var effect = Dart(speed: 0f);
+        effect.Acceleration = new Vec3(0f, 0f, 2f);
+
+        world.Step(61);
+
+        Assert.Equal(2f, effect.Particles.Velocities[0].z, 3);
+        Assert.Equal(1f, effect.Particles.Positions[0].z, 1);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 0.5f, 1f)]
+    public void RandomDirectionsLeaveTheShapesOwnDirection(bool random, float minSideways, float maxSideways)
+    {
+        using var world = new HostWorld();
+        var effect = Effect(e =>
+        {
+            e.Shape = EmitterShape.Box;
+            e.EmissionRate = 0f;
+            e.RandomDirection = random;
+            e.Bursts.Add(new ParticleBurst { Time = 0f, Count = 20 });
+        });
+
+        world.Step(1);
+
+        var sideways = 0f;
+        foreach (var v in effect.Particles.Velocities)
+        {
+            sideways = MathF.Max(sideways, MathF.Sqrt((v.x * v.x) + (v.y * v.y)));
+        }
+        Assert.InRange(sideways, minSideways, maxSideways + 1e-5f);
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesTheEffect()
     {
         using var world = new HostWorld();
