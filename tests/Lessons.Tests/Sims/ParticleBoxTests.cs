@@ -259,4 +259,22 @@ public class ParticleBoxTests
         Assert.Equal(0.1f, effect.StartSize);
         Assert.InRange(effect.ParticleCount, 49, 51);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.3f, 0.05f, 0.3f)]
+    public void ThermalMotionJostlesTheBodiesBelowIt(float kick, float min, float max)
+    {
+        using var world = new LessonWorld();
+        var liquid = new SceneObject("Liquid");
+        liquid.AddComponent<ThermalMotion>().kick = kick;
+        var molecule = new SceneObject("Molecule");
+        molecule.Transform.SetParent(liquid.Transform, false);
+        var body = molecule.AddComponent<RigidBody>();
+        body.UseGravity = false;
+
+        world.Step(1, HostTime.FixedDeltaTime);
+
+        Assert.InRange(body.Velocity.Length, min, max + 1e-5f);
+    }
 }
