@@ -9,7 +9,7 @@ public class CircuitSceneTests
     public void TheStreamsWaitFilledAndStillUntilPlayThenTheFadeSwapsPauseForStartAgain()
     {
         using var world = new LessonWorld("Circuit");
-        world.Step(2);
+        world.Step(4);
         var electrons = world.Get<ParticleEffect>("Current/Electrons");
         Assert.Equal(150, electrons.ParticleCount);
         Assert.True(electrons.IsPaused);

@@ -128,6 +128,7 @@ public class CurrentParticleSystemControllerTests
         var pause = new SceneObject("Pause");
         var fade = new SceneObject("Fade");
         var animator = fade.AddComponent<Animator>();
+        animator.Controller = new AnimatorController([], [new AnimatorState("Positive Current Fade"), new AnimatorState("Null State")]);
         animator.Play("Positive Current Fade");
         var switcher = fade.AddComponent<OnPositiveCurrentFadeEnd>();
         switcher.resetButton = reset;

@@ -277,4 +277,33 @@ public class ParticleBoxTests
 
         Assert.InRange(body.Velocity.Length, min, max + 1e-5f);
     }
+
+    [Fact]
+    public void TheThermostatGivesBackTheSpeedThatCollisionsTookAway()
+    {
+        using var world = new LessonWorld();
+        var gas = new SceneObject("Gas");
+        gas.AddComponent<Thermostat>().relaxSeconds = 0.2f;
+        var bodies = new List<RigidBody>();
+        for (var i = 0; i < 2; i++)
+        {
+            var m = new SceneObject("Molecule");
+            m.Transform.SetParent(gas.Transform, false);
+            m.Transform.Position = new Vec3(i * 10f, 0f, 0f);
+            var b = m.AddComponent<RigidBody>();
+            b.UseGravity = false;
+            b.Velocity = new Vec3(0f, 0f, 0.001f);
+            bodies.Add(b);
+        }
+        bodies[0].Velocity = new Vec3(2f, 0f, 0f);
+        bodies[1].Velocity = new Vec3(0f, 2f, 0f);
+        world.Step(1, HostTime.FixedDeltaTime);
+
+        bodies[0].Velocity = new Vec3(1f, 0f, 0f);
+        world.Step(50, HostTime.FixedDeltaTime);
+
+        var meanSquare = bodies.Average(b => b.Velocity.SqrLength);
+        Assert.Equal(4f, meanSquare, 1);
+        Assert.Equal(1f, bodies[1].Velocity.y / bodies[0].Velocity.x / 2f, 2);
+    }
 }
