@@ -141,7 +141,7 @@ internal sealed class SceneReader
             {
                 if (node.ContainsKey("use"))
                 {
-                    node = _instances.Expand(node);
+                    node = _instances.Expand(node, scopeIds: false);
                     path = IdScope.Text(node, "name") ?? "Object";
                 }
                 if (id is not null)
@@ -372,7 +372,9 @@ internal sealed class SceneReader
         var name = IdScope.Text(entry, "name") ?? IdScope.Text(entry, "use") ?? "Object";
         try
         {
-            return TemplateInstances.ToElement(_instances.Expand(entry));
+            var copy = _instances.Expand(entry);
+            copy.Remove("parameters");
+            return TemplateInstances.ToElement(copy);
         }
         catch (TemplateException ex)
         {

@@ -50,15 +50,25 @@ public class TemplateInstanceTests
     }
 
     [Fact]
-    public void ATemplateCanBuildOnAnotherAndOverridesReachIntoTheInnerCopy()
+    public void ATemplateCanBuildOnAnotherOrHoldACopyOfOneAndOverridesReachInside()
     {
         using var world = new HostWorld();
         var framed = """
             { "name": "Framed", "id": "framed", "parameters": { "Label": "Inner/Caption/Text" },
               "children": [ { "use": "captioned", "name": "Inner", "id": "inner" } ] }
             """;
-        world.Open(Scene("""{ "use": "framed", "name": "Box", "id": "box", "set": { "Label": "Deep" } }""", Captioned + "," + framed));
+        var loud = """{ "use": "captioned", "name": "Loud", "id": "loud", "set": { "Caption/FontSize": 40 } }""";
+        world.Open(Scene(
+            """
+            { "use": "framed", "name": "Box", "id": "box", "set": { "Label": "Deep" } },
+            { "use": "loud", "name": "Shout", "id": "shout", "set": { "Caption": "Hey" } },
+            { "name": "Probe", "components": [ { "type": "TestHolder", "Inside": { "ref": "shout.caption" }, "Outside": { "ref": "box.inner.caption" } } ] }
+            """,
+            Captioned + "," + framed + "," + loud));
 
+        Assert.Equal(("Hey", 40f), (world.Get<TextLabel>("Shout/Caption").Text, world.Get<TextLabel>("Shout/Caption").FontSize));
+        Assert.Same(world.Find("Shout/Caption"), world.Get<TestHolder>("Probe").Inside);
+        Assert.Same(world.Find("Box/Inner/Caption"), world.Get<TestHolder>("Probe").Outside);
         Assert.Equal("Deep", world.Get<TextLabel>("Box/Inner/Caption").Text);
         Assert.Same(world.Find("Box/Inner/Caption"), world.Get<TestHolder>("Box/Inner").Inside);
         Assert.Same(world.Find("Box/Inner"), world.Get<TestHolder>("Box/Inner").Outside);

@@ -17,7 +17,7 @@ public class StarsSkyLessonTests
 
         Assert.Equal(PreviewShaderName, RenderSettings.Skybox?.Shader.Name);
         Assert.True(world.Get<Toggle>(Panel + "Real Time Toggle").IsOn);
-        Assert.Equal("Star sky", world.Get<TextLabel>("Canvas/Title").Text);
+        Assert.Equal("Star sky", world.Get<TextLabel>("Frame Header/Title").Text);
         Assert.Empty(world.Errors);
     }
 
@@ -25,7 +25,7 @@ public class StarsSkyLessonTests
     public void Bake_sky_fills_the_faces_over_several_frames_with_progress_and_shows_them()
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 2;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 2;
         Assert.Equal("64 × 64 texels per face", world.Get<TextLabel>(Panel + "Face Size Label").Text);
         var generator = world.First<StarsSpaceGenerator>();
         var baker = world.First<StarsSkyBaker>();
@@ -58,7 +58,7 @@ public class StarsSkyLessonTests
     public void The_switch_goes_back_to_the_live_sky_and_to_the_baked_one_without_baking_again()
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 0;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 0;
         var generator = world.First<StarsSpaceGenerator>();
         var baker = world.First<StarsSkyBaker>();
         var toggle = Panel + "Real Time Toggle";
@@ -87,8 +87,8 @@ public class StarsSkyLessonTests
     {
         using var world = Open();
 
-        world.Get<Slider>(Panel + "Stars Seed Slider").Value = 42;
-        world.Get<Slider>(Panel + "Cloud Seed Slider").Value = 7;
+        world.Get<Slider>(Panel + "Stars Seed/Slider").Value = 42;
+        world.Get<Slider>(Panel + "Cloud Seed/Slider").Value = 7;
 
         var sky = RenderSettings.Skybox!;
         Assert.Equal(42f, sky.GetFloat("_StarsSeed"));
@@ -99,7 +99,7 @@ public class StarsSkyLessonTests
     public void A_second_press_while_baking_does_not_start_another_bake()
     {
         using var world = Open();
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 1;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 1;
         var baker = world.First<StarsSkyBaker>();
 
         baker.Bake();
