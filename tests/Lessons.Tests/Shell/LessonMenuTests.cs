@@ -88,7 +88,7 @@ public class LessonMenuTests
 
         var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.Name).ToList();
 
-        Assert.Equal(new[] { "Electricity", "Magnetism", "Space", "Views" }, shown);
+        Assert.Equal(new[] { "Electricity", "Magnetism", "Matter", "Space", "Views" }, shown);
     }
 
     public static TheoryData<string, string> BadEntries => new()
