@@ -14,6 +14,9 @@ public class GasChamber : Behaviour
     public TextLabel? countReadout;
     public TextLabel? speedReadout;
 
+    /// <summary>Shows the mean speed of the molecules now, which the temperature sets.</summary>
+    public TextLabel? meanSpeedReadout;
+
     private SceneObject? _chamber;
     private bool _dirty = true;
 
@@ -31,6 +34,26 @@ public class GasChamber : Behaviour
 
     /// <summary>The chamber in the scene now (null before the first frame).</summary>
     public SceneObject? Chamber => _chamber;
+
+    public override void LateUpdate()
+    {
+        if (meanSpeedReadout is null || _chamber is null || !_chamber.IsAlive)
+        {
+            return;
+        }
+        var sum = 0f;
+        var count = 0;
+        foreach (var body in _chamber.GetComponentsInChildren<RigidBody>())
+        {
+            if (!body.IsKinematic)
+            {
+                sum += body.Velocity.Length;
+                count++;
+            }
+        }
+        var mean = count == 0 ? 0f : sum / count;
+        meanSpeedReadout.Text = $"Mean speed now: {HostText.Float(MathF.Round(mean, 1))} units/s";
+    }
 
     public override void Update()
     {

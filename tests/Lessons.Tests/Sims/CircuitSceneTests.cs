@@ -22,11 +22,13 @@ public class CircuitSceneTests
         Assert.True(electrons.IsPlaying);
         Assert.NotEqual(still, electrons.Particles.Positions.ToArray());
         Assert.InRange(electrons.SimulationSpeed, 0.4f, 0.7f);
+        Assert.Equal($"Speed shown: {MathF.Round(electrons.SimulationSpeed * 100f)} %", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
 
         world.Click("Canvas/Controls/Buttons/Pause Button");
         var paused = electrons.Particles.Positions.ToArray();
         world.Step(30);
         Assert.Equal(paused, electrons.Particles.Positions.ToArray());
+        Assert.EndsWith("(paused)", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
 
         world.Step(4 * 60);
         Assert.False(world.Find("Canvas/Controls/Buttons/Pause Button").ActiveSelf);

@@ -25,6 +25,7 @@ public class GasSceneTests
         Assert.InRange(Farthest(molecules), 0f, 3f);
         var meanSpeed = molecules.Average(m => m.GetComponent<RigidBody>()!.Velocity.Length);
         Assert.InRange(meanSpeed, 1f, 3f);
+        Assert.Equal($"Mean speed now: {MathF.Round(meanSpeed, 1)} units/s", world.Get<TextLabel>("Canvas/Readouts/Mean Speed Readout").Text);
         Assert.Empty(world.Errors);
     }
 
