@@ -176,7 +176,7 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Advances the effect by <paramref name="seconds"/> of its own time.</summary>
-    public void Simulate(float seconds)
+    private void Simulate(float seconds)
     {
         if (!_playing || _paused || !(seconds > 0f))
         {
