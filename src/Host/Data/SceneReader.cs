@@ -11,7 +11,7 @@ namespace Host;
 /// </summary>
 internal sealed class SceneReader
 {
-    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient" };
+    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient", "gravity" };
     private static readonly HashSet<string> ObjectKeys = new()
     {
         "id", "name", "active", "tag", "position", "rotation", "scale", "model", "material", "materials",
@@ -100,7 +100,12 @@ internal sealed class SceneReader
         {
             ambient = Convert<Rgba>(ambientJson, "", "ambient");
         }
-        return new BuiltScene(sceneName, roots, templates, sky, ambient);
+        Vec3? gravity = null;
+        if (root.TryGetProperty("gravity", out var gravityJson))
+        {
+            gravity = Convert<Vec3>(gravityJson, "", "gravity");
+        }
+        return new BuiltScene(sceneName, roots, templates, sky, ambient, gravity);
     }
 
     private void ReadContent(JsonElement root, List<SceneObject> templates, List<SceneObject> roots)

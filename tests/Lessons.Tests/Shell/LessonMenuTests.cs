@@ -84,11 +84,18 @@ public class LessonMenuTests
     public void Subjects_without_lessons_get_no_panel_and_the_groups_keep_the_catalogue_order()
     {
         using var world = new LessonWorld("Menu");
+        var lessons = new List<LessonEntry>
+        {
+            new("Sun", "The Sun", "A star", "space"),
+            new("ElectricForce", "Electric force", "Charges", "electricity"),
+            new("ShapesAndViews", "Shapes", "Views", "views"),
+        };
+        world.First<LessonMenu>().Build(new LessonCatalogue(Subjects.Select(s => new LessonGroup(s, char.ToUpperInvariant(s[0]) + s[1..])).ToList(), lessons));
         world.Step();
 
-        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.Name).ToList();
+        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Where(c => c.SceneObject.ActiveSelf && !c.SceneObject.IsDestroyed).Select(c => c.Name).ToList();
 
-        Assert.Equal(new[] { "Electricity", "Magnetism", "Matter", "Space", "Views" }, shown);
+        Assert.Equal(new[] { "Electricity", "Space", "Views" }, shown);
     }
 
     public static TheoryData<string, string> BadEntries => new()
@@ -110,6 +117,24 @@ public class LessonMenuTests
 
         Assert.Equal("StarSky", Assert.Single(catalogue.Lessons).Scene);
         Assert.Equal($"resources/catalogue.json: {problem}", Assert.Single(problems));
+    }
+
+    [Theory]
+    [InlineData("../outside.json", "../outside.json: the path leaves the content folder")]
+    [InlineData("resources/no-such-catalogue.json", "resources/no-such-catalogue.json: cannot be read")]
+    public void A_catalogue_file_that_cannot_be_read_is_refused_naming_it(string file, string problem)
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Load(file));
+
+        Assert.StartsWith(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_catalogue_that_is_not_json_is_refused_naming_the_file()
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Parse("{ lessons: ", "resources/catalogue.json", out _));
+
+        Assert.StartsWith("resources/catalogue.json: not a valid catalogue", ex.Message);
     }
 
     [Fact]

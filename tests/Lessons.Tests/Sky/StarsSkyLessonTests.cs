@@ -111,6 +111,85 @@ public class StarsSkyLessonTests
         Assert.StartsWith("Baked six 32 × 32 faces", world.Get<TextLabel>(Panel + "Progress Label").Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Until_all_six_faces_are_in_the_sky_on_screen_is_the_live_one(bool rebake)
+    {
+        using var world = Open();
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 1;
+        var generator = world.First<StarsSpaceGenerator>();
+        var baker = world.First<StarsSkyBaker>();
+        if (rebake)
+        {
+            baker.Bake();
+            BakeToEnd(world, baker);
+            Assert.Same(generator.GetMaterial(), RenderSettings.Skybox);
+            world.Get<Slider>(Panel + "Face Size/Slider").Value = 2;
+        }
+
+        // Unticking the live sky with no faces yet starts the first bake; pressing Bake again re-bakes.
+        if (rebake)
+        {
+            world.Click(Panel + "Bake Button");
+        }
+        else
+        {
+            world.Click(Panel + "Real Time Toggle");
+        }
+        Assert.True(baker.IsBaking);
+        for (var i = 0; i < 20 && baker.IsBaking; i++)
+        {
+            Assert.Equal(PreviewShaderName, RenderSettings.Skybox?.Shader.Name);
+            baker.PendingDispatch?.Wait();
+            world.Step();
+        }
+
+        Assert.False(baker.IsBaking);
+        Assert.Same(generator.GetMaterial(), RenderSettings.Skybox);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_cancelled_bake_stops_its_workers_and_leaves_the_live_sky_on()
+    {
+        using var world = Open();
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 3;
+        var generator = world.First<StarsSpaceGenerator>();
+        var baker = world.First<StarsSkyBaker>();
+        baker.Bake();
+        var pending = baker.PendingDispatch!;
+
+        baker.CancelBake();
+
+        Assert.False(baker.IsBaking);
+        Assert.True(pending.IsCancelled);
+        Assert.True(pending.IsCompleted);
+        Assert.Equal(EUpdateType.RealTime, generator.UpdateType);
+        Assert.Equal(PreviewShaderName, RenderSettings.Skybox?.Shader.Name);
+        Assert.True(world.Get<Toggle>(Panel + "Real Time Toggle").IsOn);
+        Assert.Equal("Bake cancelled; the live sky is shown.", world.Get<TextLabel>(Panel + "Progress Label").Text);
+        world.Step(3);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void Leaving_the_lesson_while_baking_stops_the_bake()
+    {
+        using var world = Open();
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 4;
+        var baker = world.First<StarsSkyBaker>();
+        baker.Bake();
+        var pending = baker.PendingDispatch!;
+
+        Assert.True(SceneLoader.LoadScene("Menu"));
+        world.Step(2);
+
+        Assert.True(pending.IsCancelled);
+        Assert.True(pending.IsCompleted);
+        Assert.Empty(world.Errors);
+    }
+
     private static LessonWorld Open()
     {
         RenderTarget.Active = null;
