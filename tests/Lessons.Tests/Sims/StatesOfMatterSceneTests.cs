@@ -58,19 +58,30 @@ public class StatesOfMatterSceneTests
         Assert.Empty(world.Errors);
     }
 
-    [Fact]
-    public void TheLiquidSettlesInTheLowerPartOfTheBoxAndStaysIn()
+    [Theory]
+    [InlineData(-9.81f)]
+    [InlineData(0f)]
+    public void TheLiquidSettlesInTheLowerPartOfTheBoxWhateverTheGlobalGravity(float gravity)
     {
-        using var world = new LessonWorld("StatesOfMatter");
-        world.Step(2);
-        world.Drag(world.Find(Slider), 0f, 0.33f);
+        var before = Physics.Gravity;
+        Physics.Gravity = new Vec3(0f, gravity, 0f);
+        try
+        {
+            using var world = new LessonWorld("StatesOfMatter");
+            world.Step(2);
+            world.Drag(world.Find(Slider), 0f, 0.33f);
 
-        world.Step(600);
+            world.Step(600);
 
-        var molecules = Below(world.Find("Liquid Model")).ToList();
-        Assert.Equal(90, molecules.Count);
-        Assert.All(molecules, m => Assert.InRange(m.Transform.Position.y, -2f, 2f));
-        Assert.True(molecules.Average(m => m.Transform.Position.y) < -0.8f, "the liquid lies at the bottom");
-        Assert.Empty(world.Errors);
+            var molecules = Below(world.Find("Liquid Model")).ToList();
+            Assert.Equal(90, molecules.Count);
+            Assert.All(molecules, m => Assert.InRange(m.Transform.Position.y, -2f, 2f));
+            Assert.True(molecules.Average(m => m.Transform.Position.y) < -0.8f, "the liquid lies at the bottom");
+            Assert.Empty(world.Errors);
+        }
+        finally
+        {
+            Physics.Gravity = before;
+        }
     }
 }
