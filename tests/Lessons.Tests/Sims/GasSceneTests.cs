@@ -11,6 +11,9 @@ public class GasSceneTests
         return chamber.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name == "Molecule(Clone)").ToList();
     }
 
+    /// <summary>The walls' inner faces are 3 from the centre; a fast molecule may dent a wall by a step's travel before it bounces.</summary>
+    private const float InsideTheWalls = 3.25f;
+
     private static float Farthest(IEnumerable<SceneObject> molecules) =>
         molecules.Max(m => MathF.Max(MathF.Abs(m.Transform.Position.x), MathF.Max(MathF.Abs(m.Transform.Position.y), MathF.Abs(m.Transform.Position.z))));
 
@@ -22,7 +25,7 @@ public class GasSceneTests
 
         var molecules = Molecules(world);
         Assert.Equal(150, molecules.Count);
-        Assert.InRange(Farthest(molecules), 0f, 3f);
+        Assert.InRange(Farthest(molecules), 0f, InsideTheWalls);
         var meanSpeed = molecules.Average(m => m.GetComponent<RigidBody>()!.Velocity.Length);
         Assert.InRange(meanSpeed, 1f, 3f);
         Assert.Equal($"Mean speed now: {MathF.Round(meanSpeed, 1)} units/s", world.Get<TextLabel>("Canvas/Readouts/Mean Speed Readout").Text);
@@ -42,7 +45,7 @@ public class GasSceneTests
         var molecules = Molecules(world);
         Assert.Equal(500, molecules.Count);
         Assert.Equal(1, world.Engine.Roots.Count(r => r.Name == "Box"));
-        Assert.InRange(Farthest(molecules), 0f, 3f);
+        Assert.InRange(Farthest(molecules), 0f, InsideTheWalls);
         Assert.Equal("Molecules: 500", world.Get<TextLabel>("Canvas/Readouts/Count Readout").Text);
         Assert.Equal("Top start speed: 8 units/s", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
         Assert.Empty(world.Errors);
