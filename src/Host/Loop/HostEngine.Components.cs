@@ -1,0 +1,214 @@
+namespace Host;
+
+// Objects and components joining the engine, and their activation and deactivation.
+public sealed partial class HostEngine
+{
+    private static bool IsLive(Component c) =>
+        !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled);
+
+    internal void RegisterNewObject(SceneObject obj)
+    {
+        obj.Engine = this;
+        _roots.Add(obj);
+        obj.ActiveInHierarchy = obj.ActiveSelf;
+    }
+
+    internal void RegisterComponent(Component component)
+    {
+        Join(component);
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    /// <summary>Adds a tree built outside the engine (by the scene loader or the cloner) and wakes it.</summary>
+    internal void AdoptTree(SceneObject root, Transform? parent)
+    {
+        var objects = new List<SceneObject>();
+        CollectTree(root, objects);
+        foreach (var obj in objects)
+        {
+            obj.Engine = this;
+            foreach (var c in obj.Components)
+            {
+                Join(c);
+            }
+        }
+        if (parent is null)
+        {
+            _roots.Add(root);
+        }
+        else
+        {
+            root.Transform.AttachSilently(parent);
+        }
+        // Work out active flags top-down without hooks, then wake the tree in order.
+        foreach (var obj in objects)
+        {
+            var p = obj.Transform.Parent;
+            obj.ActiveInHierarchy = obj.ActiveSelf && !obj.IsTemplate && (p is null || p.SceneObject.ActiveInHierarchy);
+        }
+        foreach (var obj in objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+            {
+                foreach (var c in obj.Components.ToArray())
+                {
+                    Activate(c);
+                }
+            }
+        }
+    }
+
+    internal void AdoptTemplate(SceneObject template)
+    {
+        template.IsTemplate = true;
+        var objects = new List<SceneObject>();
+        CollectTree(template, objects);
+        foreach (var obj in objects)
+        {
+            obj.Engine = this;
+            obj.ActiveInHierarchy = false;
+        }
+        _templates.Add(template);
+    }
+
+    private void Join(Component c)
+    {
+        c.Sequence = ++_sequence;
+        NoteComponentType(c);
+        if (c is Behaviour b)
+        {
+            _hooks.Enlist(b);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (c is Behaviour b)
+        {
+            if (!b.Awoken)
+            {
+                b.Awoken = true;
+                if (HookKinds.Has(b, HookKinds.Hooks.Awake))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.Awake), b.Awake);
+                }
+                if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
+            }
+            if (b.Enabled && !b.EnableDelivered)
+            {
+                b.EnableDelivered = true;
+                if (HookKinds.Has(b, HookKinds.Hooks.OnEnable))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+                }
+                if (!b.Started)
+                {
+                    _hooks.AddPendingStart(b);
+                }
+                NotifyActivated(b);
+            }
+        }
+        else
+        {
+            NotifyActivated(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.EnableDelivered)
+            {
+                b.EnableDelivered = false;
+                if (HookKinds.Has(b, HookKinds.Hooks.OnDisable))
+                {
+                    HookRunner.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+                }
+                NotifyDeactivated(b);
+            }
+        }
+        else
+        {
+            NotifyDeactivated(c);
+        }
+    }
+
+    private void NotifyActivated(Component c)
+    {
+        foreach (var s in _systems)
+        {
+            s.OnComponentActivated(c);
+        }
+    }
+
+    private void NotifyDeactivated(Component c)
+    {
+        foreach (var s in _systems)
+        {
+            s.OnComponentDeactivated(c);
+        }
+    }
+
+    internal void OnObjectActivated(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (obj.ActiveInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.IsAttached || !b.SceneObject.ActiveInHierarchy || b.SceneObject.Engine != this)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            Activate(b);
+        }
+        else
+        {
+            Deactivate(b);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+}

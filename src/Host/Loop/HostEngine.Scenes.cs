@@ -1,0 +1,159 @@
+namespace Host;
+
+// Cloning, swapping the open scene, and searching it.
+public sealed partial class HostEngine
+{
+    private readonly HashSet<Type> _componentTypes = new();
+    private readonly Dictionary<Type, bool> _mayHold = new();
+
+    internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
+    {
+        var clone = SceneCloner.CloneTree(template);
+        clone.Name = template.Name + "(Clone)";
+        if (position is { } p && rotation is { } r)
+        {
+            // Placed before it wakes, so Awake and OnEnable already see the final placement.
+            if (parent is null)
+            {
+                clone.Transform.SetLocalPositionAndRotation(p, r);
+            }
+            else
+            {
+                clone.Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(p), Quat.Inverse(parent.Rotation) * r);
+            }
+        }
+        AdoptTree(clone, parent);
+        return clone;
+    }
+
+    /// <summary>Asks for the open scene to be replaced at the end of the frame by what <paramref name="build"/> makes.</summary>
+    internal void RequestSceneLoad(Func<HostEngine, bool> build) => _pendingSceneLoad = build;
+
+    internal bool HasPendingSceneLoad => _pendingSceneLoad is not null;
+
+    private void RunPendingSceneLoad()
+    {
+        if (_pendingSceneLoad is not { } build)
+        {
+            return;
+        }
+        _pendingSceneLoad = null;
+        UnloadAll();
+        build(this);
+    }
+
+    /// <summary>Destroys every open object and template (the static state of components stays).</summary>
+    public void UnloadAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            DestroyObjectNow(root);
+        }
+        foreach (var t in _templates.ToArray())
+        {
+            DestroyObjectNow(t);
+        }
+        _destroys.Clear();
+        _fixedAccumulator = 0;
+        _hooks.Compact(force: true);
+    }
+
+    internal SceneObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindInTree(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>All live objects of the open scene with a component of a kind, in tree order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        if (!MayHold(typeof(T)))
+        {
+            return found;
+        }
+        foreach (var root in _roots)
+        {
+            root.CollectInChildren(found, includeInactive);
+        }
+        return found;
+    }
+
+    // The widget layer and cameras search the scene every frame; most scenes hold none of what they
+    // look for, so a search for a kind that no component ever added to this engine can be skips the walk.
+    private bool MayHold(Type kind)
+    {
+        if (_mayHold.TryGetValue(kind, out var answer))
+        {
+            return answer;
+        }
+        answer = false;
+        foreach (var t in _componentTypes)
+        {
+            if (kind.IsAssignableFrom(t))
+            {
+                answer = true;
+                break;
+            }
+        }
+        _mayHold[kind] = answer;
+        return answer;
+    }
+
+    private void NoteComponentType(Component c)
+    {
+        if (_componentTypes.Add(c.GetType()))
+        {
+            _mayHold.Clear();
+        }
+    }
+
+    private static SceneObject? FindInTree(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindInTree(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTree(child.SceneObject, into);
+        }
+    }
+
+    private static void ForEachComponentInTree(SceneObject obj, Action<Component> action)
+    {
+        foreach (var c in obj.Components)
+        {
+            action(c);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            ForEachComponentInTree(child.SceneObject, action);
+        }
+    }
+}
