@@ -1,17 +1,36 @@
 using System.Globalization;
+using Host;
 
 namespace Desktop;
 
-/// <summary>The one line that scripts read from a --bench run.</summary>
+/// <summary>The lines of a --bench run: where the host's time went, then the line that scripts read (always last).</summary>
 internal static class BenchReport
 {
+    private static readonly (HostStage Stage, string Key)[] StageKeys =
+    {
+        (HostStage.Starts, "starts"),
+        (HostStage.FixedSteps, "fixed"),
+        (HostStage.Updates, "update"),
+        (HostStage.LateUpdates, "late"),
+        (HostStage.Destroys, "destroy"),
+        (HostStage.Layout, "layout"),
+    };
+
+    /// <summary>Mean milliseconds per frame of each stage of the host's step.</summary>
+    public static string StageLine(string scene, int frames, StageTimes times)
+    {
+        var parts = StageKeys.Select(k => $"{k.Key}_ms={F(times.Milliseconds(k.Stage) / Math.Max(1, frames))}");
+        return $"stages scene={scene} frames={frames} {string.Join(' ', parts)}";
+    }
+
     public static string Line(string scene, int frames, IReadOnlyList<double> hostMs, IReadOnlyList<double>? renderMs)
     {
-        static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
         var render = renderMs ?? Array.Empty<double>();
         return $"bench scene={scene} frames={frames} host_p50_ms={F(Percentile(hostMs, 0.5))} host_p99_ms={F(Percentile(hostMs, 0.99))} " +
                $"render_p50_ms={F(Percentile(render, 0.5))} render_p99_ms={F(Percentile(render, 0.99))}";
     }
+
+    private static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 
     /// <summary>Nearest-rank percentile; 0 for no samples.</summary>
     public static double Percentile(IReadOnlyList<double> samples, double p)

@@ -12,6 +12,7 @@ internal static class HeadlessRunner
     {
         var frames = options.Frames ?? (options.Bench ? 600 : 60);
         var hostTimes = new List<double>(frames);
+        engine.StageTimes.Reset();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -20,6 +21,7 @@ internal static class HeadlessRunner
         }
         if (options.Bench)
         {
+            Console.WriteLine(BenchReport.StageLine(engine.ActiveSceneName, frames, engine.StageTimes));
             Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, frames, hostTimes, null));
         }
         return 0;

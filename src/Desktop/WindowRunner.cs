@@ -21,6 +21,7 @@ internal static class WindowRunner
         var frames = options.Frames ?? (options.Bench ? 600 : (int?)null);
         var hostTimes = new List<double>();
         var renderTimes = new List<double>();
+        engine.StageTimes.Reset();
         try
         {
             using var view = new DesktopView(options.Touch);
@@ -46,6 +47,7 @@ internal static class WindowRunner
             }
             if (options.Bench)
             {
+                Console.WriteLine(BenchReport.StageLine(engine.ActiveSceneName, hostTimes.Count, engine.StageTimes));
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
         }

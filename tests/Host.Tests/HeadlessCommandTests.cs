@@ -64,6 +64,17 @@ public class HeadlessCommandTests
     }
 
     [Fact]
+    public void BenchPrintsWhereTheHostsTimeWentThenTheLineScriptsReadLast()
+    {
+        var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "Sample", "--frames", "20", "--bench");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(2, result.Out.Length);
+        Assert.Matches(@"^stages scene=Sample frames=20 starts_ms=\d+\.\d{3} fixed_ms=\d+\.\d{3} update_ms=\d+\.\d{3} late_ms=\d+\.\d{3} destroy_ms=\d+\.\d{3} layout_ms=\d+\.\d{3}$", result.Out[0]);
+        Assert.Matches(@"^bench scene=Sample frames=20 host_p50_ms=\d+\.\d{3} host_p99_ms=\d+\.\d{3} render_p50_ms=0\.000 render_p99_ms=0\.000$", result.Out[1]);
+    }
+
+    [Fact]
     public void HelpPrintsTheOptionsAndTheSceneNamesAndExitsZero()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--help");

@@ -1,0 +1,31 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Loop;
+
+public class StageTimesTests
+{
+    [Theory]
+    [InlineData("Start", HostStage.Starts)]
+    [InlineData("FixedUpdate", HostStage.FixedSteps)]
+    [InlineData("Update", HostStage.Updates)]
+    [InlineData("LateUpdate", HostStage.LateUpdates)]
+    [InlineData("OnDestroy", HostStage.Destroys)]
+    public void TimeSpentInAHookIsCountedInItsStageAndNoOther(string hook, HostStage stage)
+    {
+        using var world = new HostWorld();
+        var sleeper = new SceneObject("Sleeper").AddComponent<TestSleeper>();
+        sleeper.Hook = hook;
+        world.Engine.StageTimes.Reset();
+
+        // One 0.02 s frame holds exactly one fixed step; the sleeper is destroyed at its end.
+        HostObject.Destroy(sleeper.SceneObject);
+        world.Step(1, HostTime.FixedDeltaTime);
+
+        var times = world.Engine.StageTimes;
+        Assert.True(times.Milliseconds(stage) >= TestSleeper.SleepMs * 0.9, $"{stage}: {times.Milliseconds(stage)} ms");
+        foreach (var other in StageTimes.Stages.Where(s => s != stage))
+        {
+            Assert.True(times.Milliseconds(other) < TestSleeper.SleepMs * 0.5, $"{other}: {times.Milliseconds(other)} ms");
+        }
+    }
+}
