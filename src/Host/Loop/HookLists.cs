@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 /// <summary>
@@ -44,6 +46,8 @@ internal sealed class HookLists
 
     public void RunFixedUpdates() => RunPass(_fixedUpdaters, HookKinds.Hooks.FixedUpdate);
 
+    // Compiled optimised at once: see the figures at HostEngine.Step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunPass(List<Behaviour> list, HookKinds.Hooks hook)
     {
         // Behaviours added during the pass wait for the next frame; the list is never compacted during a pass.

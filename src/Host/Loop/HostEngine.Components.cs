@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 // Objects and components joining the engine, and their activation and deactivation.
@@ -23,6 +25,8 @@ public sealed partial class HostEngine
     }
 
     /// <summary>Adds a tree built outside the engine (by the scene loader or the cloner) and wakes it.</summary>
+    // Compiled optimised at once: see the figures at HostEngine.Step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdoptTree(SceneObject root, Transform? parent)
     {
         var objects = new List<SceneObject>();

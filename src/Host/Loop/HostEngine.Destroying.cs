@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 // Destroying objects and components: queued for the frame's end, after a delay, or at once.
@@ -28,6 +30,8 @@ public sealed partial class HostEngine
         }
     }
 
+    // Compiled optimised at once: see the figures at HostEngine.Step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyObjectNow(SceneObject obj)
     {
         if (obj.IsDestroyed)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 // Cloning, swapping the open scene, and searching it.
@@ -6,6 +8,8 @@ public sealed partial class HostEngine
     private readonly HashSet<Type> _componentTypes = new();
     private readonly Dictionary<Type, bool> _mayHold = new();
 
+    // Compiled optimised at once: see the figures at HostEngine.Step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
     {
         var clone = SceneCloner.CloneTree(template);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host;
 
 /// <summary>
@@ -83,6 +85,11 @@ public sealed partial class HostEngine
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="render"/> runs after the late updates.</summary>
+    // Step, the hook passes and the clone/adopt/destroy path are compiled fully optimised at once rather than
+    // tiered up: HostBench (2,400 clones, 40 replaced a frame, 600 frames, Release, interleaved runs) measured
+    // host p50 0.48-0.55 ms with these five marks and 0.60-0.64 ms without; ElectricForce 0.33-0.37 ms either way.
+    // The same marks on starts, compaction and (de)activation made no difference, so they have none.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float unscaledDeltaTime, Action? render = null)
     {
         Current = this;
