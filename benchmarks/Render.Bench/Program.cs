@@ -9,6 +9,7 @@ using RenderBench;
 // --churn: the app draws a moving cosine curve that clones and destroys a full set of spheres every frame,
 // the bare loop the same number of spheres.
 // --particles measures an effect of 10,000 particles against a bare instanced draw of the same quads.
+LessonsAssembly.Register();
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
 var framesPerRound = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 120;

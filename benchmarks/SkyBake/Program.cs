@@ -12,6 +12,7 @@ if (!Enum.IsDefined(typeof(StarsSpaceGenerator.EFaseSize), size))
     return 2;
 }
 
+LessonsAssembly.Register();
 _ = new HostEngine();
 ContentLibrary.EnsureLoaded();
 var generator = new SceneObject("Star Sky").AddComponent<StarsSpaceGenerator>();

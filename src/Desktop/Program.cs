@@ -9,6 +9,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        LessonsAssembly.Register();
         AppOptions options;
         try
         {

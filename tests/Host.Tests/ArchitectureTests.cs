@@ -56,4 +56,15 @@ public class ArchitectureTests
         Assert.DoesNotContain("ProjectReference", project);
         Assert.DoesNotContain("Raylib", project, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void TheHostLoadsNoAssemblyByNameTheReferencesWouldNotShow()
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, "Host"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
+
+        var offenders = files.Where(f => File.ReadAllText(f).Contains("Assembly.Load", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(SourceRoot, f));
+        Assert.Empty(offenders);
+    }
 }

@@ -4,7 +4,8 @@ namespace Host;
 
 /// <summary>
 /// The C# kernels the app provides, by name. Every non-abstract <see cref="ComputeKernel"/> with a public
-/// parameterless constructor in the host and the app's Lessons assembly registers itself; others can be added.
+/// parameterless constructor in the host and in the assemblies given to <see cref="AppAssemblies.Register"/>
+/// registers itself; others can be added.
 /// </summary>
 public static class ComputeKernels
 {

@@ -2,27 +2,23 @@ using System.Reflection;
 
 namespace Host;
 
-/// <summary>Where the app's own classes (components, kernels) are looked for: the host and, when it ships beside it, Lessons.</summary>
-internal static class AppAssemblies
+/// <summary>
+/// Where the app's own classes (components, kernels) are looked for: the host always, and every assembly
+/// the program registers (the desktop program registers the lessons before it opens a scene).
+/// </summary>
+public static class AppAssemblies
 {
+    /// <summary>Makes the components and kernels of <paramref name="assembly"/> known to scene files and compute programs.</summary>
+    public static void Register(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        ComponentTypes.Register(assembly);
+        ComputeKernels.Register(assembly);
+    }
+
     internal static IEnumerable<Assembly> Defaults()
     {
         yield return typeof(AppAssemblies).Assembly;
-        Assembly? lessons = null;
-        try
-        {
-            lessons = Assembly.Load("Lessons");
-        }
-        catch (IOException)
-        {
-        }
-        catch (BadImageFormatException)
-        {
-        }
-        if (lessons is not null)
-        {
-            yield return lessons;
-        }
     }
 
     /// <summary>The non-abstract classes of an assembly that derive from <typeparamref name="T"/> and can be made without arguments.</summary>
