@@ -38,64 +38,72 @@ internal static class ListenerReader
         {
             throw fail("this event carries no value to pass");
         }
+        var targets = Targets(found, targetId, Text(json, "component"), fail);
+        var call = usesValue ? Match(targets, op, m => Takes(m, eventValueType!), _ => (true, null))
+            : hasArg ? Match(targets, op, m => PersistentCall.ParameterType(m) is not null, m => ReadArgument(values, arg, m))
+            : Match(targets, op, m => PersistentCall.ParameterType(m) is null, _ => (false, null));
+        if (call is not null)
+        {
+            return call;
+        }
+        var shape = usesValue ? $"taking a {eventValueType!.Name}" : hasArg ? $"taking {arg.GetRawText()}" : "without arguments";
+        throw fail($"'{targetId}' has no operation '{op}' {shape}");
+    }
 
-        var targets = new List<HostObject>();
-        var componentName = Text(json, "component");
+    /// <summary>
+    /// What a listener may call, in the order looked at: the named component; the component the id names;
+    /// or the object the id names and then its components.
+    /// </summary>
+    private static List<HostObject> Targets(HostObject found, string targetId, string? componentName, Func<string, Exception> fail)
+    {
         var obj = found as SceneObject ?? ((Component)found).SceneObject;
         if (componentName is not null)
         {
             var type = ComponentTypes.Find(componentName, out var problem) ?? throw fail(problem);
-            targets.Add(obj.GetComponent(type) ?? throw fail($"'{targetId}' has no {componentName}"));
+            return new List<HostObject> { obj.GetComponent(type) ?? throw fail($"'{targetId}' has no {componentName}") };
         }
-        else if (found is Component)
+        if (found is Component)
         {
-            targets.Add(found);
+            return new List<HostObject> { found };
         }
-        else
-        {
-            targets.Add(obj);
-            targets.AddRange(obj.Components);
-        }
+        var targets = new List<HostObject> { obj };
+        targets.AddRange(obj.Components);
+        return targets;
+    }
 
+    /// <summary>
+    /// The first member named <paramref name="op"/> on the first target that <paramref name="fits"/> and whose
+    /// argument can be made; <paramref name="bind"/> says whether the event's value is passed, or the fixed argument
+    /// (null to pass over a member whose parameter cannot hold the written value).
+    /// </summary>
+    private static PersistentCall? Match(List<HostObject> targets, string op, Func<MemberInfo, bool> fits, Func<MemberInfo, (bool PassValue, object? Argument)?> bind)
+    {
         foreach (var target in targets)
         {
             foreach (var member in Candidates(target.GetType(), op))
             {
-                var parameter = PersistentCall.ParameterType(member);
-                if (usesValue)
+                if (fits(member) && bind(member) is { } binding)
                 {
-                    if (parameter is not null && parameter.IsAssignableFrom(eventValueType))
-                    {
-                        return new PersistentCall(target, member, true, null);
-                    }
-                    continue;
+                    return new PersistentCall(target, member, binding.PassValue, binding.Argument);
                 }
-                if (!hasArg)
-                {
-                    if (parameter is null)
-                    {
-                        return new PersistentCall(target, member, false, null);
-                    }
-                    continue;
-                }
-                if (parameter is null)
-                {
-                    continue;
-                }
-                object? argument;
-                try
-                {
-                    argument = values.Read(arg, parameter);
-                }
-                catch (FormatException)
-                {
-                    continue;
-                }
-                return new PersistentCall(target, member, false, argument);
             }
         }
-        var shape = usesValue ? $"taking a {eventValueType!.Name}" : hasArg ? $"taking {arg.GetRawText()}" : "without arguments";
-        throw fail($"'{targetId}' has no operation '{op}' {shape}");
+        return null;
+    }
+
+    private static bool Takes(MemberInfo member, Type valueType) =>
+        PersistentCall.ParameterType(member) is { } parameter && parameter.IsAssignableFrom(valueType);
+
+    private static (bool, object?)? ReadArgument(ValueReader values, JsonElement arg, MemberInfo member)
+    {
+        try
+        {
+            return (false, values.Read(arg, PersistentCall.ParameterType(member)!));
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     private static IEnumerable<MemberInfo> Candidates(Type type, string op)
