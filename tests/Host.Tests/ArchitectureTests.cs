@@ -67,4 +67,19 @@ public class ArchitectureTests
             .Select(f => Path.GetRelativePath(SourceRoot, f));
         Assert.Empty(offenders);
     }
+
+    [Fact]
+    public void InternalsAreGrantedOnlyToAssembliesThatExist()
+    {
+        var repository = Path.GetDirectoryName(SourceRoot.TrimEnd(Path.DirectorySeparatorChar))!;
+        var projects = new[] { "src", "tests", "benchmarks" }
+            .SelectMany(d => Directory.EnumerateFiles(Path.Combine(repository, d), "*.csproj", SearchOption.AllDirectories))
+            .Select(f => (Path: f, Xml: System.Xml.Linq.XDocument.Load(f)))
+            .ToList();
+        var names = projects.Select(p => p.Xml.Descendants("AssemblyName").FirstOrDefault()?.Value ?? Path.GetFileNameWithoutExtension(p.Path)).ToHashSet();
+
+        var granted = projects.SelectMany(p => p.Xml.Descendants("InternalsVisibleTo")).Select(e => e.Attribute("Include")!.Value);
+
+        Assert.All(granted, name => Assert.Contains(name, names));
+    }
 }
