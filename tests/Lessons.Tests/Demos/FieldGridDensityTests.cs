@@ -1,0 +1,96 @@
+using Host;
+using Lessons.Tests.Support;
+
+namespace Lessons.Tests.Demos;
+
+public class FieldGridDensityTests
+{
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            // The holder waits inactive, as a scene template does; the builder makes live copies of it.
+            Code = new GridRig();
+            Code.Model.Transform.LocalScale = new Vec3(0.1f, 0.2f, 0.4f);
+            Code.Grid.SceneObject.SetActive(false);
+            Code.Mother!.Transform.SetParent(Code.Grid.Transform, false);
+            Code.Template.SetActive(false);
+            Field = new SceneObject("True Field").AddComponent<SuperposedFieldArrows>();
+            Field.charges = Code.Charges;
+            Builder = new SceneObject("Builder").AddComponent<FieldGridDensity>();
+            Builder.gridTemplate = Code.Grid.SceneObject;
+            Builder.countSlider = Code.Count;
+            Builder.magnitudeSlider = Code.Magnitude;
+            Builder.field = Field;
+        }
+
+        public GridRig Code { get; }
+
+        public FieldGridDensity Builder { get; }
+
+        public SuperposedFieldArrows Field { get; }
+
+        public int LiveArrows => Builder.Grid!.arrowArray!.Length;
+    }
+
+    [Theory]
+    [InlineData(9f, 729)]
+    [InlineData(2f, 8)]
+    [InlineData(12f, 729)]
+    [InlineData(3.4f, 27)]
+    public void A_new_number_per_side_builds_the_grid_again_and_keeps_the_chosen_count_and_magnitude(float perSide, int arrows)
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig();
+        world.Step();
+        Assert.Equal(125, rig.LiveArrows);
+        var first = rig.Builder.Grid!.SceneObject;
+        rig.Code.Count.Value = 3f;
+        rig.Code.Magnitude.Value = -2f;
+
+        rig.Builder.SetArrowsPerSide(perSide);
+        world.Step();
+
+        Assert.Equal(arrows, rig.LiveArrows);
+        Assert.True(first == null);
+        Assert.Same(rig.Builder.Grid, rig.Field.grid);
+        Assert.Equal(3f, rig.Code.Count.Value);
+        Assert.Equal(-2f, rig.Code.Magnitude.Value);
+        Assert.Equal([true, true, true, false], rig.Code.Charges.Select(c => c.ActiveSelf).ToArray());
+        Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData(5, 1f)]
+    [InlineData(9, 0.5f)]
+    [InlineData(2, 4f)]
+    public void The_arrow_model_keeps_its_shape_and_grows_with_the_spacing(int perSide, float fit)
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig();
+        rig.Builder.arrowsPerSide = perSide;
+
+        world.Step();
+
+        var arrow = rig.Builder.Grid!.arrowArray![0, 0, 0]!;
+        var model = arrow.Transform.GetChild(0);
+        var scale = model.LossyScale;
+        Assert.Equal(0.1f * fit, scale.x, 4);
+        Assert.Equal(0.2f * fit, scale.y, 4);
+        Assert.Equal(0.4f * fit, scale.z, 4);
+    }
+
+    [Fact]
+    public void The_same_number_again_keeps_the_grid()
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig();
+        world.Step();
+        var grid = rig.Builder.Grid;
+
+        rig.Builder.SetArrowsPerSide(5f);
+        world.Step();
+
+        Assert.Same(grid, rig.Builder.Grid);
+    }
+}
