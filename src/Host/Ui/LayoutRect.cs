@@ -87,6 +87,20 @@ public sealed class LayoutRect : Component
         }
     }
 
+    /// <summary>Sets the size along one axis (0 width, 1 height) keeping the anchors and the pivot's place.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parent = ParentRect();
+        if (axis == 0)
+        {
+            SizeDelta = new Vec2(size - ((AnchorMax.x - AnchorMin.x) * parent.Width), SizeDelta.y);
+        }
+        else
+        {
+            SizeDelta = new Vec2(SizeDelta.x, size - ((AnchorMax.y - AnchorMin.y) * parent.Height));
+        }
+    }
+
     private UiRect ParentRect()
     {
         var own = SceneObject.GetComponent<Canvas>();

@@ -7,9 +7,12 @@ namespace Host;
 public sealed class UiSystem : IFrameSystem
 {
     private readonly HostEngine _engine;
+    private readonly LayoutPass _layout = new();
+    private readonly bool[] _pressOverUi = new bool[3];
     private Selectable? _pressed;
     private InputField? _focused;
     private bool _pointerWasDown;
+    private bool _touchOverUi;
     private KeyCode _repeatKey;
     private float _repeatTimer;
 
@@ -27,6 +30,13 @@ public sealed class UiSystem : IFrameSystem
 
     /// <summary>The pointer is over a widget or a panel this frame; 3D picking should ignore it.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>
+    /// The mouse button (0 primary, 1 secondary, 2 middle; 0 is also the first touch) is held and its press
+    /// began over a widget or a panel: the drag belongs to the widgets, so the 3D view should not act on it
+    /// even once the pointer has left them.
+    /// </summary>
+    public bool PressBeganOverUi(int button) => (uint)button < 3 && _pressOverUi[button];
 
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
 
@@ -69,6 +79,7 @@ public sealed class UiSystem : IFrameSystem
             (hit, overUi) = HitTest(screenPoint);
         }
         IsPointerOverUi = overUi;
+        TrackPresses(overUi);
 
         var pressedNow = down && !_pointerWasDown;
         var releasedNow = !down && _pointerWasDown;
@@ -111,15 +122,32 @@ public sealed class UiSystem : IFrameSystem
         RouteKeyboard();
     }
 
-    public void AfterLateUpdate()
+    public void AfterLateUpdate() => _layout.Run(_engine.FindAll<LayoutGroup>());
+
+    private void TrackPresses(bool overUi)
     {
-        foreach (var group in _engine.FindAll<LayoutGroup>())
+        if (Input.MousePresent)
         {
-            if (group.IsActiveAndEnabled)
+            for (var b = 0; b < 3; b++)
             {
-                HookRunner.Run(group, "Layout", group.RunLayout);
+                if (!Input.GetMouseButton(b))
+                {
+                    _pressOverUi[b] = false;
+                }
+                else if (Input.GetMouseButtonDown(b))
+                {
+                    _pressOverUi[b] = overUi;
+                }
             }
+            return;
         }
+        Array.Clear(_pressOverUi);
+        if (Input.TouchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            _pressOverUi[0] = t.Phase == TouchPhase.Began ? overUi : _touchOverUi && t.Phase != TouchPhase.Ended && t.Phase != TouchPhase.Canceled;
+        }
+        _touchOverUi = _pressOverUi[0];
     }
 
     private static (bool HasPointer, Vec2 Point, bool Down) ReadPointer()

@@ -1,0 +1,129 @@
+using Host;
+
+/// <summary>
+/// The orbit camera: a primary-button drag on the 3D view turns the camera about its target, the wheel
+/// and a Ctrl+Alt+middle-button drag zoom, and after a short idle time the camera starts turning by
+/// itself. Every rate is per frame (a fixed step of 0.02), so the motion per frame is the same at any
+/// frame rate. A drag that began on a widget or a panel belongs to the widgets and never turns the camera.
+/// </summary>
+public class SmoothCameraOrbit : Behaviour
+{
+    private const float Step = 0.02f;
+
+    public Transform? target;
+    public Vec3 targetOffset;
+    public float distance = 5f;
+    public float maxDistance = 20f;
+    public float minDistance = 0.6f;
+    public float xSpeed = 200f;
+    public float ySpeed = 200f;
+    public int yMinLimit = -80;
+    public int yMaxLimit = 80;
+    public int zoomRate = 40;
+    public float panSpeed = 0.3f;
+    public float zoomDampening = 5f;
+    public float autoRotate = 1f;
+
+    private float xDeg;
+    private float yDeg;
+    private float currentDistance;
+    private float desiredDistance;
+    private Quat currentRotation;
+    private Quat desiredRotation;
+    private Quat rotation;
+    private Vec3 position;
+    private float idleTimer;
+    private float idleSmooth;
+
+    internal float XDeg => xDeg;
+
+    internal float YDeg => yDeg;
+
+    internal float DesiredDistance => desiredDistance;
+
+    internal float CurrentDistance => currentDistance;
+
+    internal float IdleSmooth => idleSmooth;
+
+    public override void OnEnable() => Init();
+
+    public override void Start() => Init();
+
+    public void Init()
+    {
+        if (target == null)
+        {
+            var made = new SceneObject("Cam Target");
+            made.Transform.Position = Transform.Position + (Transform.Forward * distance);
+            target = made.Transform;
+        }
+        currentDistance = distance;
+        desiredDistance = distance;
+        rotation = Transform.Rotation;
+        currentRotation = rotation;
+        desiredRotation = rotation;
+        // The angles keep their sign (yaw to the left, pitch upwards are negative): unsigned angles would
+        // send such a camera to its mirror pose on the first frame.
+        var euler = Transform.EulerAngles;
+        xDeg = Signed(euler.y);
+        yDeg = Signed(euler.x);
+        position = target.Position - ((rotation * Vec3.Forward * currentDistance) + targetOffset);
+    }
+
+    public override void LateUpdate()
+    {
+        var ui = HostEngine.Current?.Ui;
+        if (Input.GetMouseButton(2) && Input.GetKey(KeyCode.LeftAlt) && Input.GetKey(KeyCode.LeftControl) && !(ui?.PressBeganOverUi(2) ?? false))
+        {
+            desiredDistance -= Input.GetAxis("Mouse Y") * Step * zoomRate * 0.125f * MathF.Abs(desiredDistance);
+        }
+        else if (Input.GetMouseButton(0) && !(ui?.PressBeganOverUi(0) ?? false))
+        {
+            xDeg += Input.GetAxis("Mouse X") * xSpeed * Step;
+            yDeg -= Input.GetAxis("Mouse Y") * ySpeed * Step;
+            Turn(Step * zoomDampening);
+            idleTimer = 0f;
+            idleSmooth = 0f;
+        }
+        else
+        {
+            idleTimer += Step;
+            if (idleTimer > autoRotate && autoRotate > 0f)
+            {
+                idleSmooth = HostMath.Clamp01(idleSmooth + ((idleSmooth + Step) * 0.005f));
+                xDeg += xSpeed * 0.001f * idleSmooth;
+            }
+            Turn(Step * zoomDampening * 2f);
+        }
+
+        desiredDistance -= Input.GetAxis("Mouse ScrollWheel") * Step * zoomRate * MathF.Abs(desiredDistance);
+        desiredDistance = Math.Clamp(desiredDistance, minDistance, maxDistance);
+        currentDistance = HostMath.Lerp(currentDistance, desiredDistance, Step * zoomDampening);
+        position = target!.Position - ((rotation * Vec3.Forward * currentDistance) + targetOffset);
+        Transform.Position = position;
+    }
+
+    private void Turn(float factor)
+    {
+        yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
+        desiredRotation = Quat.Euler(yDeg, xDeg, 0f);
+        currentRotation = Transform.Rotation;
+        rotation = Quat.Lerp(currentRotation, desiredRotation, factor);
+        Transform.Rotation = rotation;
+    }
+
+    private static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f)
+        {
+            angle += 360f;
+        }
+        if (angle > 360f)
+        {
+            angle -= 360f;
+        }
+        return Math.Clamp(angle, min, max);
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
