@@ -57,13 +57,11 @@ public class FieldGridDensity : Behaviour
         {
             return;
         }
-        if (countSlider)
+        // While a grid is still on its way, the sliders already hold its start-up values: keep the earlier ones.
+        if (!_restorePending)
         {
-            _savedCount = countSlider!.Value;
-        }
-        if (magnitudeSlider)
-        {
-            _savedMagnitude = magnitudeSlider!.Value;
+            _savedCount = countSlider ? countSlider!.Value : 0f;
+            _savedMagnitude = magnitudeSlider ? magnitudeSlider!.Value : 0f;
         }
         _restorePending = true;
         Build(n);
@@ -71,13 +69,14 @@ public class FieldGridDensity : Behaviour
 
     public override void Update()
     {
-        var grid = Grid;
-        if (!_restorePending || grid is null || grid.arrowArray is null)
+        if (!_restorePending)
         {
             return;
         }
-        // The new grid has set its sliders up; this runs before its first frame of work.
-        _restorePending = false;
+        // A grid sets its sliders up when it starts; this runs after that and before its first frame of
+        // work, until the grid in use has started.
+        var grid = Grid;
+        _restorePending = grid is null || grid.arrowArray is null;
         if (countSlider)
         {
             countSlider!.Value = _savedCount;

@@ -253,7 +253,11 @@ public class SuperposedFieldArrows : Behaviour
             return "No charge shown";
         }
         var values = string.Join("   ", parts);
-        return showField ? values : values + "\n(only q1 sets the arrows)";
+        if (!showField)
+        {
+            return values + "\n(only q1 sets the arrows)";
+        }
+        return ChargeValue(0) == 0f ? values + "\nNo field: every charge is 0" : values;
     }
 
     private static string Signed(float q) => q > 0f ? "+" + HostText.Float(q) : q < 0f ? "−" + HostText.Float(-q) : "0";

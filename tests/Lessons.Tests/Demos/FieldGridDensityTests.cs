@@ -60,6 +60,29 @@ public class FieldGridDensityTests
         Assert.Empty(world.Errors);
     }
 
+    [Fact]
+    public void A_drag_across_several_steps_keeps_the_chosen_values_through_every_rebuild()
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig();
+        world.Step();
+        rig.Code.Count.Value = 2f;
+        rig.Code.Magnitude.Value = 3.5f;
+
+        // One step of the slider a frame, as a drag gives them.
+        foreach (var n in new[] { 6f, 7f, 8f, 9f })
+        {
+            rig.Builder.SetArrowsPerSide(n);
+            world.Step();
+            Assert.Equal([true, true, false, false], rig.Code.Charges.Select(c => c.ActiveSelf).ToArray());
+        }
+        world.Step();
+
+        Assert.Equal(729, rig.LiveArrows);
+        Assert.Equal((2f, 3.5f), (rig.Code.Count.Value, rig.Code.Magnitude.Value));
+        Assert.Equal(1, rig.Builder.SceneObject.Transform.Children.Count(c => c.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(5, 1f)]
     [InlineData(9, 0.5f)]
