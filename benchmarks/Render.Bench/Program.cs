@@ -5,18 +5,24 @@ using RenderBench;
 
 // Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
 // taking turns so that both see the same machine state. Prints the medians and their ratio.
-// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR]
+// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR] [--field-arrows PER_SIDE]
+// With --field-arrows the app draws the field-arrow lesson and the bare loop draws its arrows.
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
 var framesPerRound = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 120;
 var shadows = args.Contains("--shadows");
 var shotsAt = Array.IndexOf(args, "--shots");
 var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
+var arrowsAt = Array.IndexOf(args, "--field-arrows");
+int? arrowsPerSide = arrowsAt >= 0 && arrowsAt + 1 < args.Length ? int.Parse(args[arrowsAt + 1], CultureInfo.InvariantCulture) : null;
 AppWindow.Open("Render bench", vsync: false);
 try
 {
-    using var bare = new BareLoop();
-    var engine = SphereField.BuildScene(shadows);
+    var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide) : SphereField.BuildScene(shadows);
+    using var bareSpheres = arrowsPerSide is null ? new BareLoop() : null;
+    using var bareScene = arrowsPerSide is null ? null : new BareBatches(engine);
+    Func<string?, double> bareFrame = bareSpheres is not null ? bareSpheres.Frame : bareScene!.Frame;
+    var what = bareScene is not null ? $"field_arrows={arrowsPerSide} instances={bareScene.Instances} groups={bareScene.Groups}" : $"spheres={SphereField.Side * SphereField.Side}";
     using var view = new DesktopView(touch: false);
     var devices = new DeviceSnapshot { Width = Raylib_cs.Raylib.GetRenderWidth(), Height = Raylib_cs.Raylib.GetRenderHeight() };
     var bareMs = new List<double>();
@@ -24,14 +30,14 @@ try
     var appTotal = new List<double>();
     for (var i = 0; i < 30; i++)
     {
-        bare.Frame();
+        bareFrame(null);
         view.RunFrame(engine, devices, 1f / 60f);
     }
     for (var r = 0; r < rounds; r++)
     {
         for (var i = 0; i < framesPerRound; i++)
         {
-            bareMs.Add(bare.Frame());
+            bareMs.Add(bareFrame(null));
         }
         for (var i = 0; i < framesPerRound; i++)
         {
@@ -44,16 +50,16 @@ try
     if (shots is not null)
     {
         // Pictures of both paths, to check they draw the same thing.
-        bare.Frame();
+        bareFrame(null);
         view.RunFrame(engine, devices, 1f / 60f, capture: true);
         view.LastCapture!.SavePng(Path.Combine(shots, "app.png"));
-        bare.Capture(Path.Combine(shots, "bare.png"));
+        bareFrame(Path.Combine(shots, "bare.png"));
     }
     static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
     var bareP50 = BenchReport.Percentile(bareMs, 0.5);
     var renderP50 = BenchReport.Percentile(appRender, 0.5);
     var totalP50 = BenchReport.Percentile(appTotal, 0.5);
-    Console.WriteLine($"spheres={SphereField.Side * SphereField.Side} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
+    Console.WriteLine($"{what} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
     Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)}");
     Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit=1.250");
