@@ -5,7 +5,7 @@ using RenderBench;
 
 // Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
 // taking turns so that both see the same machine state. Prints the medians and their ratio.
-// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR] [--field-arrows PER_SIDE]
+// usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR] [--field-arrows PER_SIDE [--no-ui]]
 // With --field-arrows the app draws the field-arrow lesson and the bare loop draws its arrows.
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
@@ -18,7 +18,7 @@ int? arrowsPerSide = arrowsAt >= 0 && arrowsAt + 1 < args.Length ? int.Parse(arg
 AppWindow.Open("Render bench", vsync: false);
 try
 {
-    var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide) : SphereField.BuildScene(shadows);
+    var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide, withUi: !args.Contains("--no-ui")) : SphereField.BuildScene(shadows);
     using var bareSpheres = arrowsPerSide is null ? new BareLoop() : null;
     using var bareScene = arrowsPerSide is null ? null : new BareBatches(engine);
     Func<string?, double> bareFrame = bareSpheres is not null ? bareSpheres.Frame : bareScene!.Frame;
