@@ -19,6 +19,11 @@ internal static class Program
             Console.Error.WriteLine($"{ex.Message}. {AppOptions.Usage}");
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
+            return 0;
+        }
         if (options.Culture is { } culture)
         {
             CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -33,7 +38,12 @@ internal static class Program
         {
             SceneLoader.LoadSceneNow(options.Scene);
         }
-        catch (Exception ex) when (ex is SceneNotFoundException or SceneFileException)
+        catch (SceneNotFoundException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
+            return 2;
+        }
+        catch (SceneFileException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return 2;

@@ -1,4 +1,5 @@
 using System.Text;
+using Host;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -8,6 +9,9 @@ namespace Desktop;
 internal static class RaylibDevices
 {
     private static readonly StringBuilder Typed = new();
+    private static readonly bool[] LastButtons = new bool[3];
+    private static readonly HashSet<KeyCode> LastKeys = new();
+    private static readonly Dictionary<KeyboardKey, KeyCode> HostKeys = KeyMap.Pairs.ToDictionary(p => p.Device, p => p.Host);
 
     public static DeviceSnapshot Read()
     {
@@ -35,6 +39,7 @@ internal static class RaylibDevices
                 s.KeysHeld.Add(host);
             }
         }
+        AddEvents(s);
         Typed.Clear();
         for (var c = Rl.GetCharPressed(); c > 0; c = Rl.GetCharPressed())
         {
@@ -45,5 +50,52 @@ internal static class RaylibDevices
         }
         s.Typed = Typed.ToString();
         return s;
+    }
+
+    /// <summary>
+    /// The presses and releases since the last read. Keys come from Raylib's queue of presses, so a tap
+    /// that went down and up between two polls still counts; buttons from the change of their state.
+    /// </summary>
+    private static void AddEvents(DeviceSnapshot s)
+    {
+        var tapped = new List<KeyCode>();
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        {
+            if (HostKeys.TryGetValue((KeyboardKey)key, out var host))
+            {
+                tapped.Add(host);
+            }
+        }
+        foreach (var key in tapped)
+        {
+            if (!LastKeys.Contains(key))
+            {
+                s.Events.Add(DeviceEvent.KeyDown(key));
+                LastKeys.Add(key);
+                if (!s.KeysHeld.Contains(key))
+                {
+                    s.Events.Add(DeviceEvent.KeyUp(key));
+                    LastKeys.Remove(key);
+                }
+            }
+        }
+        foreach (var key in LastKeys.Where(k => !s.KeysHeld.Contains(k)).ToList())
+        {
+            s.Events.Add(DeviceEvent.KeyUp(key));
+            LastKeys.Remove(key);
+        }
+        foreach (var key in s.KeysHeld.Where(k => !LastKeys.Contains(k)).ToList())
+        {
+            s.Events.Add(DeviceEvent.KeyDown(key));
+            LastKeys.Add(key);
+        }
+        for (var b = 0; b < LastButtons.Length; b++)
+        {
+            if (s.Buttons[b] != LastButtons[b])
+            {
+                s.Events.Add(s.Buttons[b] ? DeviceEvent.ButtonDown(b, s.MouseX, s.MouseY) : DeviceEvent.ButtonUp(b, s.MouseX, s.MouseY));
+                LastButtons[b] = s.Buttons[b];
+            }
+        }
     }
 }

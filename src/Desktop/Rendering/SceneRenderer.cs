@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         _ctx.Width = width;
         _ctx.Height = height;
         _ctx.View = camera.ViewMatrix;
-        _ctx.Projection = Projection.Perspective(camera.FieldOfView, height <= 0 ? 1f : (float)width / height, camera.NearClip, camera.FarClip);
+        _ctx.Projection = Projection.Framed(camera.Framing, camera.NearClip, camera.FarClip);
         _ctx.ViewProjection = _ctx.View * _ctx.Projection;
         _ctx.CameraPosition = camera.Transform.Position;
         _ctx.CameraForward = camera.Transform.Forward;

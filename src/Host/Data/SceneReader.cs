@@ -11,7 +11,7 @@ namespace Host;
 /// </summary>
 internal sealed class SceneReader
 {
-    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient" };
+    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient", "gravity" };
     private static readonly HashSet<string> ObjectKeys = new()
     {
         "id", "name", "active", "tag", "position", "rotation", "scale", "model", "material", "materials",
@@ -100,7 +100,12 @@ internal sealed class SceneReader
         {
             ambient = Convert<Rgba>(ambientJson, "", "ambient");
         }
-        return new BuiltScene(sceneName, roots, templates, sky, ambient);
+        Vec3? gravity = null;
+        if (root.TryGetProperty("gravity", out var gravityJson))
+        {
+            gravity = Convert<Vec3>(gravityJson, "", "gravity");
+        }
+        return new BuiltScene(sceneName, roots, templates, sky, ambient, gravity);
     }
 
     private void ReadContent(JsonElement root, List<SceneObject> templates, List<SceneObject> roots)
@@ -141,7 +146,7 @@ internal sealed class SceneReader
             {
                 if (node.ContainsKey("use"))
                 {
-                    node = _instances.Expand(node);
+                    node = _instances.Expand(node, scopeIds: false);
                     path = IdScope.Text(node, "name") ?? "Object";
                 }
                 if (id is not null)
@@ -372,7 +377,9 @@ internal sealed class SceneReader
         var name = IdScope.Text(entry, "name") ?? IdScope.Text(entry, "use") ?? "Object";
         try
         {
-            return TemplateInstances.ToElement(_instances.Expand(entry));
+            var copy = _instances.Expand(entry);
+            copy.Remove("parameters");
+            return TemplateInstances.ToElement(copy);
         }
         catch (TemplateException ex)
         {

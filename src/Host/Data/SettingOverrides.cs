@@ -5,10 +5,13 @@ namespace Host;
 /// <summary>
 /// Writes the "set" overrides of a template copy or an included part into its data before it is read.
 /// A key is a parameter of the template, or a path "Child/Grandchild/Field" (the field of the first
-/// component there that has it) or "Child/Type.Field"; a key with no child part names the root's field.
+/// component there that has it) or "Child/Type.Field"; a key with no child part names the root's field;
+/// "Child/rect.size" (any rect key) writes the object's rectangle.
 /// </summary>
 internal static class SettingOverrides
 {
+    private static readonly string[] RectKeys = { "anchorMin", "anchorMax", "pivot", "position", "size", "offsetMin", "offsetMax", "ignoreLayout" };
+
     /// <summary>The component data and field a key writes; throws <see cref="FormatException"/> naming what is missing.</summary>
     internal static (JsonObject Component, string Field) Resolve(JsonObject root, string key, IReadOnlyDictionary<string, string> parameters)
     {
@@ -25,6 +28,19 @@ internal static class SettingOverrides
         }
         var target = FindObject(root, objectPath) ?? throw new FormatException(NoSuchKey(key, objectPath, parameters));
         var where = objectPath.Length == 0 ? "the root" : $"'{objectPath}'";
+        if (typeName == "rect")
+        {
+            if (!RectKeys.Contains(field))
+            {
+                throw new FormatException($"a rect has no '{field}' ({string.Join(", ", RectKeys)})");
+            }
+            if (target["rect"] is not JsonObject rect)
+            {
+                rect = new JsonObject();
+                target["rect"] = rect;
+            }
+            return (rect, field);
+        }
         Type? wanted = null;
         if (typeName is not null)
         {

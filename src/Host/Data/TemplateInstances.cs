@@ -51,6 +51,7 @@ internal sealed class TemplateInstances
             if (child.ContainsKey("use"))
             {
                 child = Expand(child);
+                child.Remove("parameters");
                 children[i] = child;
             }
             ExpandChildren(child);
@@ -59,8 +60,11 @@ internal sealed class TemplateInstances
 
     internal bool IsDefined(string id) => _byId.ContainsKey(id);
 
-    /// <summary>The entry read as a copy of its template, with the entry's keys and overrides applied.</summary>
-    internal JsonObject Expand(JsonObject entry)
+    /// <summary>
+    /// The entry read as a copy of its template, with the entry's keys and overrides applied; the copy keeps
+    /// the template's parameters (and the entry's own) under "parameters".
+    /// </summary>
+    internal JsonObject Expand(JsonObject entry, bool scopeIds = true)
     {
         var use = IdScope.Text(entry, "use") ?? throw new TemplateException("use", "expected the id of a template");
         if (!_byId.TryGetValue(use, out var template))
@@ -72,7 +76,8 @@ internal sealed class TemplateInstances
         var parameters = new Dictionary<string, string>(template.Parameters, StringComparer.Ordinal);
         copy.Remove("parameters");
         var id = IdScope.Text(entry, "id");
-        var scope = id ?? (HasInnerIds(copy) ? $"~{template.Id}{++_unnamed}" : null);
+        // A template that builds on another keeps the inner ids as they are: its own copies scope them.
+        var scope = !scopeIds ? null : id ?? (HasInnerIds(copy) ? $"~{template.Id}{++_unnamed}" : null);
         IdScope.Apply(copy, id ?? scope, scope);
 
         foreach (var (key, value) in entry)
@@ -101,11 +106,12 @@ internal sealed class TemplateInstances
         {
             parameters[name] = path;
         }
-        if (entry["parameters"] is not null)
+        ApplySet(copy, entry["set"], parameters, "set");
+        if (parameters.Count > 0)
         {
+            // Kept for a template that builds on this one; readers of plain entries drop it.
             copy["parameters"] = ParametersNode(parameters);
         }
-        ApplySet(copy, entry["set"], parameters, "set");
         return copy;
     }
 

@@ -26,7 +26,7 @@ public class TemplateInstanceTests
     {
         using var world = new HostWorld();
         world.Open(Scene("""
-            { "use": "captioned", "name": "First", "id": "first", "rect": { "position": [10, -5] }, "set": { "Caption": "One", "Caption/FontSize": 30 } },
+            { "use": "captioned", "name": "First", "id": "first", "rect": { "position": [10, -5] }, "set": { "Caption": "One", "Caption/FontSize": 30, "Caption/rect.size": [0, 40] } },
             { "use": "captioned", "name": "Second", "set": { "Caption": "Two", "Count": 3 } },
             { "name": "Probe", "components": [ { "type": "TestHolder", "Inside": { "ref": "first.caption" } } ] }
             """));
@@ -37,6 +37,7 @@ public class TemplateInstanceTests
         Assert.Equal((0, 3), (world.Get<TestWiring>("First").Count, world.Get<TestWiring>("Second").Count));
         var rect = first.GetComponent<LayoutRect>()!;
         Assert.Equal((new Vec2(200, 60), new Vec2(10, -5), new Vec2(0, 1)), (rect.SizeDelta, rect.AnchoredPosition, rect.AnchorMin));
+        Assert.Equal(new Vec2(0, 40), world.Get<LayoutRect>("First/Caption").SizeDelta);
         Assert.Same(world.Find("First/Caption"), world.Get<TestHolder>("First").Inside);
         Assert.Same(first, world.Get<TestHolder>("First").Outside);
         Assert.Same(world.Find("Second/Caption"), world.Get<TestHolder>("Second").Inside);
@@ -49,15 +50,25 @@ public class TemplateInstanceTests
     }
 
     [Fact]
-    public void ATemplateCanBuildOnAnotherAndOverridesReachIntoTheInnerCopy()
+    public void ATemplateCanBuildOnAnotherOrHoldACopyOfOneAndOverridesReachInside()
     {
         using var world = new HostWorld();
         var framed = """
             { "name": "Framed", "id": "framed", "parameters": { "Label": "Inner/Caption/Text" },
               "children": [ { "use": "captioned", "name": "Inner", "id": "inner" } ] }
             """;
-        world.Open(Scene("""{ "use": "framed", "name": "Box", "id": "box", "set": { "Label": "Deep" } }""", Captioned + "," + framed));
+        var loud = """{ "use": "captioned", "name": "Loud", "id": "loud", "set": { "Caption/FontSize": 40 } }""";
+        world.Open(Scene(
+            """
+            { "use": "framed", "name": "Box", "id": "box", "set": { "Label": "Deep" } },
+            { "use": "loud", "name": "Shout", "id": "shout", "set": { "Caption": "Hey" } },
+            { "name": "Probe", "components": [ { "type": "TestHolder", "Inside": { "ref": "shout.caption" }, "Outside": { "ref": "box.inner.caption" } } ] }
+            """,
+            Captioned + "," + framed + "," + loud));
 
+        Assert.Equal(("Hey", 40f), (world.Get<TextLabel>("Shout/Caption").Text, world.Get<TextLabel>("Shout/Caption").FontSize));
+        Assert.Same(world.Find("Shout/Caption"), world.Get<TestHolder>("Probe").Inside);
+        Assert.Same(world.Find("Box/Inner/Caption"), world.Get<TestHolder>("Probe").Outside);
         Assert.Equal("Deep", world.Get<TextLabel>("Box/Inner/Caption").Text);
         Assert.Same(world.Find("Box/Inner/Caption"), world.Get<TestHolder>("Box/Inner").Inside);
         Assert.Same(world.Find("Box/Inner"), world.Get<TestHolder>("Box/Inner").Outside);
@@ -69,6 +80,7 @@ public class TemplateInstanceTests
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Captoin/Text": "x" } }"""), "First", "set.Captoin/Text", "there is no object 'Captoin'" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Colour": "red" } }"""), "First", "set.Colour", "neither a parameter (Caption, Count)" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption/Button.Text": "x" } }"""), "First", "set.Caption/Button.Text", "has no Button" },
+        { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption/rect.colour": "x" } }"""), "First", "set.Caption/rect.colour", "a rect has no 'colour'" },
         { Scene("""{ "use": "nothing", "name": "First" }"""), "First", "use", "unknown template 'nothing' (known: captioned)" },
         { Scene("""{ "use": "captioned", "name": "First", "set": { "Caption": 5 } }"""), "First/Caption (TextLabel)", "Text", "expected a text" },
         { Scene("""{ "use": "captioned", "name": "A", "id": "a" }, { "use": "captioned", "name": "B", "id": "a" }"""), "B", "id", "the id 'a' is used twice" },

@@ -36,9 +36,9 @@ public class SunSceneTests
         var sun = world.Get<SunGenerator>("Sun");
         var before = SunRig.MaterialOf(sun);
 
-        world.Drag(world.Find($"{Panel}/Variant Slider"), 5f / 7f, 1f);
+        world.Drag(world.Find($"{Panel}/Variant/Slider"), 5f / 7f, 1f);
 
-        Assert.Equal("Shader variant: SM4 (Sun), GPU noise, all layers", world.Get<TextLabel>($"{Panel}/Variant Caption").Text);
+        Assert.Equal("Shader variant: SM4 (Sun), GPU noise, all layers", world.Get<TextLabel>($"{Panel}/Variant/Caption").Text);
         Assert.Equal(SunGenerator.EModeSM.SM3, sun.ShaderMode);
         Assert.Same(before, SunRig.MaterialOf(sun));
 
@@ -56,8 +56,8 @@ public class SunSceneTests
         world.Step(2);
         var sun = world.Get<SunGenerator>("Sun");
 
-        world.Drag(world.Find($"{Panel}/Mesh Slider"), 1f, 0f);
-        world.Drag(world.Find($"{Panel}/RayLength Slider"), 1f / 3f, 0f);
+        world.Drag(world.Find($"{Panel}/Mesh/Slider"), 1f, 0f);
+        world.Drag(world.Find($"{Panel}/RayLength/Slider"), 1f / 3f, 0f);
         world.Step(5);
         Assert.Equal(1f, sun.RayString);
         Assert.Equal(1f, sun.Zoom);
@@ -78,12 +78,12 @@ public class SunSceneTests
         world.Step();
 
         var panel = world.Find(Panel).Transform;
-        var sliders = panel.Children.Where(c => c.SceneObject.GetComponent<Slider>() is not null).ToList();
+        var sliders = world.Engine.FindAll<Slider>().Where(s => s.Transform.Parent?.Parent == panel).ToList();
         Assert.Equal(12, sliders.Count);
         foreach (var slider in sliders)
         {
-            var caption = panel.Find(slider.Name.Replace(" Slider", " Caption"));
-            Assert.False(string.IsNullOrWhiteSpace(caption?.SceneObject.GetComponent<TextLabel>()?.Text), slider.Name);
+            var caption = slider.Transform.Parent!.Find("Caption");
+            Assert.False(string.IsNullOrWhiteSpace(caption?.SceneObject.GetComponent<TextLabel>()?.Text), slider.Transform.Parent.Name);
         }
         Assert.All(world.Engine.FindAll<TextLabel>(includeInactive: true), label => Assert.True(label.FontSize >= 18f, label.Name));
     }
