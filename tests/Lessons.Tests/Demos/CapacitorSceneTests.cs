@@ -65,7 +65,7 @@ public class CapacitorSceneTests
     {
         using var world = new LessonWorld(Scene);
         world.Step();
-        var slider = world.Get<Slider>(Controls + "Strength Slider");
+        var slider = world.Get<Slider>(Controls + "Strength/Slider");
         var run = world.Get<AccelerateCharge>("Capacitor/Charge");
 
         world.Drag(slider.SceneObject, 0.5f, 1f);

@@ -50,7 +50,7 @@ public class ElectronDriftSceneTests
         using var world = new LessonWorld(Scene);
         world.Step();
         var electron = world.Find("Drift Area/Electron");
-        var slider = world.Get<Slider>(Controls + "Speed Slider");
+        var slider = world.Get<Slider>(Controls + "Speed/Slider");
 
         world.Drag(slider.SceneObject, 0.34f, 0f);
         var at = electron.Transform.LocalPosition;
