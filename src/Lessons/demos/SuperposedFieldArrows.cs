@@ -244,20 +244,20 @@ public class SuperposedFieldArrows : Behaviour
         {
             if (charges[i] && charges[i]!.ActiveInHierarchy)
             {
-                var q = showField ? ChargeValue(i) : (i < chargeSigns.Length ? chargeSigns[i] : 1f);
-                parts.Add($"q{i + 1} = {Signed(q)}");
+                parts.Add(showField ? $"q{i + 1} = {Signed(ChargeValue(i))}" : $"q{i + 1}");
             }
         }
         if (parts.Count == 0)
         {
             return "No charge shown";
         }
-        var values = string.Join("   ", parts);
         if (!showField)
         {
-            return values + "\n(only q1 sets the arrows)";
+            // The plain grid uses no charge value: only the place of q1.
+            return "Shown: " + string.Join(", ", parts) + "\nEvery arrow points at q1";
         }
-        return ChargeValue(0) == 0f ? values + "\nNo field: every charge is 0" : values;
+        var values = string.Join("   ", parts);
+        return magnitudeSlider && magnitudeSlider!.Value == 0f ? values + "\nNo field: every charge is 0" : values;
     }
 
     private static string Signed(float q) => q > 0f ? "+" + HostText.Float(q) : q < 0f ? "−" + HostText.Float(-q) : "0";

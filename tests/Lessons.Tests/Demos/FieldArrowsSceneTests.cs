@@ -40,7 +40,7 @@ public class FieldArrowsSceneTests
         Assert.Equal([true, false, false, false], Enumerable.Range(1, 4).Select(i => world.Find($"Charges/Charge {i}").ActiveSelf).ToArray());
         Assert.Equal("Negative", world.Get<MeshRenderer>("Charges/Charge 1").SharedMaterial!.Name);
         Assert.False(world.Get<Toggle>(Controls + "True Field Toggle").IsOn);
-        Assert.StartsWith("q1 = −1", world.Get<TextLabel>("Canvas/Readout/Readout Text").Text, StringComparison.Ordinal);
+        Assert.Equal("Shown: q1\nEvery arrow points at q1", world.Get<TextLabel>("Canvas/Readout/Readout Text").Text);
         var labels = world.Engine.FindAll<TextLabel>(includeInactive: true);
         Assert.All(labels, l => Assert.True(l.FontSize >= TextLabel.MinimumFontSize, $"'{l.Text}' is {l.FontSize}"));
         Assert.Contains(labels, l => l.Text.Contains("single negative charge", StringComparison.Ordinal));
@@ -63,6 +63,7 @@ public class FieldArrowsSceneTests
         Assert.Equal((2f, 2f), (SliderOf(world, "Count").Value, SliderOf(world, "Magnitude").Value));
         Assert.Equal([true, true, false, false], Enumerable.Range(1, 4).Select(i => world.Find($"Charges/Charge {i}").ActiveSelf).ToArray());
         Assert.Same(Grid(world), world.Get<SuperposedFieldArrows>("Field").grid);
+        Assert.Equal("q1 = −2   q2 = +2", world.Get<TextLabel>("Canvas/Readout/Readout Text").Text);
         // Arrows between the two charges run from q2 (+2) to q1 (-2), in the -x direction.
         var q1 = world.Find("Charges/Charge 1").Transform.Position;
         var q2 = world.Find("Charges/Charge 2").Transform.Position;
