@@ -103,6 +103,30 @@ public class FieldGridDensityTests
         Assert.Equal(0.4f * fit, scale.z, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_without_a_grid_or_an_arrow_model_is_refused_with_one_error(bool modelMissing)
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig();
+        if (modelMissing)
+        {
+            rig.Code.Model.Transform.SetParent(null);
+        }
+        else
+        {
+            rig.Builder.gridTemplate = new SceneObject("Empty");
+        }
+
+        world.Step(2);
+        rig.Builder.SetArrowsPerSide(7f);
+        world.Step();
+
+        Assert.Contains("needs a makePoints and an arrow template with a model", Assert.Single(world.Errors), StringComparison.Ordinal);
+        Assert.Null(rig.Builder.Grid);
+    }
+
     [Fact]
     public void The_same_number_again_keeps_the_grid()
     {
