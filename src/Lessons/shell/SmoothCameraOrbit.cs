@@ -49,6 +49,9 @@ public class SmoothCameraOrbit : Behaviour
 
     public override void Start() => Init();
 
+    /// <summary>Glides the camera to another distance from its target, within its limits.</summary>
+    public void SetDistance(float value) => desiredDistance = Math.Clamp(value, minDistance, maxDistance);
+
     public void Init()
     {
         if (target == null)
