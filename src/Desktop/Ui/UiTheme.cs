@@ -15,4 +15,10 @@ internal static class UiTheme
     public static readonly Rgba CheckMark = new(0.06f, 0.08f, 0.11f, 1f);
     public static readonly Rgba Track = new(0.12f, 0.13f, 0.17f, 1f);
     public static readonly Rgba PlaceholderFade = new(1f, 1f, 1f, 0.45f);
+
+    /// <summary>Border and reason of an entry whose text is refused.</summary>
+    public static readonly Rgba Error = new(1f, 0.42f, 0.44f, 1f);
+
+    /// <summary>Height, in canvas units, of the reason line under a refused entry.</summary>
+    public const float ErrorLineHeight = 26f;
 }

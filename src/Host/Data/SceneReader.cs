@@ -11,7 +11,7 @@ namespace Host;
 /// </summary>
 internal sealed class SceneReader
 {
-    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient" };
+    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient", "gravity" };
     private static readonly HashSet<string> ObjectKeys = new()
     {
         "id", "name", "active", "tag", "position", "rotation", "scale", "model", "material", "materials",
@@ -100,7 +100,12 @@ internal sealed class SceneReader
         {
             ambient = Convert<Rgba>(ambientJson, "", "ambient");
         }
-        return new BuiltScene(sceneName, roots, templates, sky, ambient);
+        Vec3? gravity = null;
+        if (root.TryGetProperty("gravity", out var gravityJson))
+        {
+            gravity = Convert<Vec3>(gravityJson, "", "gravity");
+        }
+        return new BuiltScene(sceneName, roots, templates, sky, ambient, gravity);
     }
 
     private void ReadContent(JsonElement root, List<SceneObject> templates, List<SceneObject> roots)
@@ -519,7 +524,7 @@ internal sealed class SceneReader
         var type = p.Component.GetType();
         foreach (var prop in p.Settings.EnumerateObject())
         {
-            if (prop.Name is "type" or "id" or "enabled")
+            if (prop.Name is "type" or "id" or "enabled" || (p.Component is Animator && AnimatorReader.Keys.Contains(prop.Name)))
             {
                 continue;
             }
@@ -545,6 +550,11 @@ internal sealed class SceneReader
                 var inner = ex is TargetInvocationException { InnerException: { } e } ? e : ex;
                 throw Fail(p.Path, prop.Name, inner.Message);
             }
+        }
+        // The state machine may wire events and names the objects it moves, so it is read with the events.
+        if (events && p.Component is Animator animator)
+        {
+            new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
     }
 

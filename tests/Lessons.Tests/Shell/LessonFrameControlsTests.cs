@@ -74,7 +74,10 @@ public class LessonFrameControlsTests
         Assert.All(moving, k => Assert.True(Distance(paused[k], resumed[k]) <= (2.5f * perFrame[k]) + 1e-4f, $"{scene}: '{k}' jumped on Play"));
         world.Step(5);
         var later = Poses(world);
-        Assert.All(moving, k => Assert.True(Distance(resumed[k], later[k]) > 1e-5f, $"{scene}: '{k}' stayed still after Play"));
+        world.Step(3);
+        var latest = Poses(world);
+        // Two looks, as a wave remade every frame may bring a point back to where it stood.
+        Assert.All(moving, k => Assert.True(Moved(resumed, later, k) || Moved(resumed, latest, k), $"{scene}: '{k}' stayed still after Play"));
         Assert.Equal("Pause", world.Get<TextLabel>($"{Pause}/Caption").Text);
         Assert.Empty(world.Errors);
     }
@@ -258,6 +261,9 @@ public class LessonFrameControlsTests
             AddPoses(child, $"{path}/{i}:{child.SceneObject.Name}", poses);
         }
     }
+
+    private static bool Moved(Dictionary<string, (Vec3 Position, Vec3 Forward, Vec3 Up)> from, Dictionary<string, (Vec3 Position, Vec3 Forward, Vec3 Up)> to, string key) =>
+        to.TryGetValue(key, out var pose) && Distance(from[key], pose) > 1e-5f;
 
     private static float Distance((Vec3 Position, Vec3 Forward, Vec3 Up) a, (Vec3 Position, Vec3 Forward, Vec3 Up) b) =>
         MathF.Max(Vec3.Distance(a.Position, b.Position), MathF.Max(Vec3.Distance(a.Forward, b.Forward), Vec3.Distance(a.Up, b.Up)));

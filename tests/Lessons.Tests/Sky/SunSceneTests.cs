@@ -123,7 +123,7 @@ public class SunSceneTests
     [InlineData("Granulation", "convection")]
     [InlineData("Limb", "Limb darkening")]
     [InlineData("Corona", "Corona")]
-    [InlineData("Wind", "Solar wind")]
+    [InlineData("Wind", "Solar wind: the corona blows")]
     [InlineData("Second Star", "smaller, hotter star")]
     public void The_side_panel_says_what_the_Sun_is(string line, string words)
     {
