@@ -78,7 +78,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Capture(string path) => Frame(path);
 
-    private static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
+    internal static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
     {
         var v = source.VertexSpan;
         var n = source.NormalSpan;

@@ -196,10 +196,6 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 batch.Models.Add(model);
                 batch.Scales.Add(scale);
-                if (MathF.Abs(scale.x - scale.y) > 1e-4f * MathF.Abs(scale.x) || MathF.Abs(scale.x - scale.z) > 1e-4f * MathF.Abs(scale.x))
-                {
-                    batch.UniformScale = false;
-                }
             }
         }
         if (_batches.Count > 4 * Math.Max(64, _frameBatches.Count))
@@ -228,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Clear();
         foreach (var batch in _frameBatches)
         {
-            if (batch.Models.Count >= InstancingThreshold && batch.UniformScale && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
+            if (batch.Models.Count >= InstancingThreshold && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
             {
                 batch.FirstInstance = _instances.Count;
                 foreach (var m in batch.Models)

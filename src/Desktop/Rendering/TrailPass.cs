@@ -22,17 +22,7 @@ internal sealed class TrailPass
         {
             return;
         }
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.DrawRenderBatchActive();
-        // Raylib's matrices are the transposes of System.Numerics' row-vector ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ctx.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ctx.View));
-        state.Reset();
-        state.Cull(0);
-        state.DepthTest(true);
-        state.DepthWrite(false);
-        state.Blend(RenderState.BlendKind.Alpha);
+        using var batch = WorldSpaceBatch.Begin(ctx, state);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var trail in trails)
         {
@@ -45,9 +35,6 @@ internal sealed class TrailPass
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        state.Reset();
     }
 
     private void DrawRibbon()

@@ -49,6 +49,7 @@ internal static class AppWindow
         {
             return;
         }
+        RaylibDevices.Close();
         Rl.CloseWindow();
         IsOpen = false;
     }

@@ -50,6 +50,12 @@ public class MovingCosineWave : Behaviour
 
     public override void Update()
     {
+        // With time standing still the last row stays (its spheres live on scaled time): a new row each
+        // paused frame would only pile up copies at the same places.
+        if (HostTime.DeltaTime <= 0f)
+        {
+            return;
+        }
         timeOffset += HostTime.DeltaTime * waveSpeed;
         if (timeOffset > wavelength)
         {

@@ -50,6 +50,24 @@ public class CosineWaveMotionTests
     }
 
     [Fact]
+    public void With_time_standing_still_the_moving_curve_keeps_its_last_row_and_adds_none()
+    {
+        using var rig = new WaveRig();
+        var container = new SceneObject("Container");
+        var wave = rig.Moving(Vec3.Zero, container);
+        rig.World.Step(10);
+        var shown = WaveRig.Spheres(container).Count;
+        var offset = wave.TimeOffset;
+
+        HostTime.TimeScale = 0f;
+        rig.World.Step(120);
+
+        Assert.Equal(shown, WaveRig.Spheres(container).Count);
+        Assert.Equal(offset, wave.TimeOffset);
+        HostTime.TimeScale = 1f;
+    }
+
+    [Fact]
     public void The_offset_climbs_at_the_wave_speed_and_repeats_every_one_and_three_quarter_wavelengths()
     {
         using var rig = new WaveRig();

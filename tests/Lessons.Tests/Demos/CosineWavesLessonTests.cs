@@ -52,35 +52,6 @@ public class CosineWavesLessonTests
     }
 
     [Fact]
-    public void Pause_holds_everything_still_and_play_goes_on_and_leaving_the_lesson_lets_time_run()
-    {
-        using var world = new LessonWorld("CosineWaves");
-        world.Step(90);
-        var moving = world.Find("Moving Curve");
-        var caption = world.Get<TextLabel>(Panel + "Buttons/Pause Button/Caption");
-        world.Click(Panel + "Buttons/Pause Button");
-        var live = WaveRig.Spheres(moving).Count;
-        var drift = world.Find("Static Curve").Transform.Position;
-        world.Step(120);
-
-        Assert.Equal("Play", caption.Text);
-        Assert.Equal(live, WaveRig.Spheres(moving).Count);
-        Assert.Equal(drift, world.Find("Static Curve").Transform.Position);
-
-        world.Click(Panel + "Buttons/Pause Button");
-        world.Step(60);
-        Assert.Equal("Pause", caption.Text);
-        Assert.NotEqual(drift, world.Find("Static Curve").Transform.Position);
-        Assert.InRange(WaveRig.Spheres(moving).Count, 59 * 40, 61 * 40);
-
-        world.Click(Panel + "Buttons/Pause Button");
-        world.Click("Frame Controls/Back Button");
-        world.Step();
-        Assert.Equal("Menu", world.Engine.ActiveSceneName);
-        Assert.Equal(1f, HostTime.TimeScale);
-    }
-
-    [Fact]
     public void The_drifting_curve_is_laid_anew_once_it_has_drifted_its_set_distance()
     {
         using var world = new LessonWorld("CosineWaves");

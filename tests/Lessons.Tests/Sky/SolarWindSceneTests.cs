@@ -6,7 +6,7 @@ namespace Lessons.Tests.Sky;
 /// <summary>The Sun lesson's two solar-wind buttons and the animation they play.</summary>
 public class SolarWindSceneTests
 {
-    private const string Buttons = "Canvas/Solar Wind Panel/Wind Buttons/";
+    private const string Buttons = "Canvas/About Panel/Wind Buttons/";
 
     [Theory]
     [InlineData("Small Wind Button", "SmallWind", "Solar Wind/Small Wind")]
