@@ -81,7 +81,6 @@ public sealed partial class HostEngine
     private void Join(Component c)
     {
         c.Sequence = ++_sequence;
-        NoteComponentType(c);
         if (c is Behaviour b)
         {
             _hooks.Enlist(b);
@@ -150,6 +149,7 @@ public sealed partial class HostEngine
 
     private void NotifyActivated(Component c)
     {
+        Tracked.Activated(c);
         foreach (var s in _systems)
         {
             s.OnComponentActivated(c);
@@ -158,6 +158,7 @@ public sealed partial class HostEngine
 
     private void NotifyDeactivated(Component c)
     {
+        Tracked.Deactivated(c);
         foreach (var s in _systems)
         {
             s.OnComponentDeactivated(c);
@@ -201,6 +202,7 @@ public sealed partial class HostEngine
 
     internal void OnParentChanged(SceneObject obj)
     {
+        Tracked.HierarchyChanged();
         if (obj.Transform.Parent is null)
         {
             if (!_roots.Contains(obj))

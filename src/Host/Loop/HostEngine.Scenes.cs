@@ -5,9 +5,6 @@ namespace Host;
 // Cloning, swapping the open scene, and searching it.
 public sealed partial class HostEngine
 {
-    private readonly HashSet<Type> _componentTypes = new();
-    private readonly Dictionary<Type, bool> _mayHold = new();
-
     // Compiled optimised at once: see the figures at HostEngine.Step.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
@@ -75,48 +72,15 @@ public sealed partial class HostEngine
         return null;
     }
 
-    /// <summary>All live objects of the open scene with a component of a kind, in tree order.</summary>
+    /// <summary>All components of a kind on the objects of the open scene, in tree order (a search; per-frame readers use <see cref="Tracked"/>).</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        if (!MayHold(typeof(T)))
-        {
-            return found;
-        }
         foreach (var root in _roots)
         {
             root.CollectInChildren(found, includeInactive);
         }
         return found;
-    }
-
-    // The widget layer and cameras search the scene every frame; most scenes hold none of what they
-    // look for, so a search for a kind that no component ever added to this engine can be skips the walk.
-    private bool MayHold(Type kind)
-    {
-        if (_mayHold.TryGetValue(kind, out var answer))
-        {
-            return answer;
-        }
-        answer = false;
-        foreach (var t in _componentTypes)
-        {
-            if (kind.IsAssignableFrom(t))
-            {
-                answer = true;
-                break;
-            }
-        }
-        _mayHold[kind] = answer;
-        return answer;
-    }
-
-    private void NoteComponentType(Component c)
-    {
-        if (_componentTypes.Add(c.GetType()))
-        {
-            _mayHold.Clear();
-        }
     }
 
     private static SceneObject? FindInTree(SceneObject obj, string name)

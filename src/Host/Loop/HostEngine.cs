@@ -49,6 +49,9 @@ public sealed partial class HostEngine
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The live canvases, widgets, layout groups, reserved panels and cameras, in scene order.</summary>
+    public TrackedComponents Tracked { get; } = new();
+
     /// <summary>Where the frames' time went, stage by stage (benchmarks read it).</summary>
     public StageTimes StageTimes { get; } = new();
 

@@ -30,7 +30,7 @@ public sealed class Camera : Behaviour
                 return null;
             }
             Camera? best = null;
-            foreach (var c in engine.FindAll<Camera>())
+            foreach (var c in engine.Tracked.Cameras.InTreeOrder)
             {
                 if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
                 {

@@ -287,6 +287,7 @@ public sealed class Transform
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.Engine?.Tracked.HierarchyChanged();
     }
 
     /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>

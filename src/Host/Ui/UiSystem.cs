@@ -50,7 +50,7 @@ public sealed class UiSystem : IFrameSystem
     public (float Now, float Designed) LeftPanelShare()
     {
         float now = 0f, designed = 0f;
-        foreach (var area in _engine.FindAll<ReservedViewArea>())
+        foreach (var area in _engine.Tracked.ReservedAreas.InTreeOrder)
         {
             if (!area.IsActiveAndEnabled || area.SceneObject.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
             {
@@ -67,8 +67,7 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
     public List<Canvas> Canvases()
     {
-        var canvases = _engine.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled).ToList();
-        return canvases.OrderBy(c => c.SortingOrder).ToList();
+        return _engine.Tracked.Canvases.InTreeOrder.OrderBy(c => c.SortingOrder).ToList();
     }
 
     /// <summary>Visits the active objects of every canvas in drawing order (parents before children).</summary>
@@ -147,7 +146,7 @@ public sealed class UiSystem : IFrameSystem
         RouteKeyboard();
     }
 
-    public void AfterLateUpdate() => _layout.Run(_engine.FindAll<LayoutGroup>());
+    public void AfterLateUpdate() => _layout.Run(_engine.Tracked.LayoutGroups.InTreeOrder);
 
     private void TrackPresses(bool overUi)
     {
@@ -233,7 +232,7 @@ public sealed class UiSystem : IFrameSystem
 
     private void UpdateStates(Selectable? hit, bool down)
     {
-        foreach (var s in _engine.FindAll<Selectable>())
+        foreach (var s in _engine.Tracked.Selectables.InTreeOrder)
         {
             if (!s.Interactable)
             {

@@ -1,0 +1,75 @@
+namespace Host;
+
+/// <summary>The live components that the widget layer and the renderer read every frame, fed by activation.</summary>
+public sealed class TrackedComponents
+{
+    private int _hierarchyVersion;
+
+    internal TrackedComponents()
+    {
+        Canvases = new(Version);
+        Selectables = new(Version);
+        LayoutGroups = new(Version);
+        ReservedAreas = new(Version);
+        Cameras = new(Version);
+    }
+
+    public LiveComponents<Canvas> Canvases { get; }
+
+    public LiveComponents<Selectable> Selectables { get; }
+
+    public LiveComponents<LayoutGroup> LayoutGroups { get; }
+
+    public LiveComponents<ReservedViewArea> ReservedAreas { get; }
+
+    public LiveComponents<Camera> Cameras { get; }
+
+    private int Version() => _hierarchyVersion;
+
+    /// <summary>An object moved to another parent or place among its siblings: scene order may have changed.</summary>
+    internal void HierarchyChanged() => _hierarchyVersion++;
+
+    internal void Activated(Component c)
+    {
+        switch (c)
+        {
+            case Canvas canvas:
+                Canvases.Add(canvas);
+                break;
+            case Selectable selectable:
+                Selectables.Add(selectable);
+                break;
+            case LayoutGroup group:
+                LayoutGroups.Add(group);
+                break;
+            case ReservedViewArea area:
+                ReservedAreas.Add(area);
+                break;
+            case Camera camera:
+                Cameras.Add(camera);
+                break;
+        }
+    }
+
+    internal void Deactivated(Component c)
+    {
+        switch (c)
+        {
+            case Canvas canvas:
+                Canvases.Remove(canvas);
+                break;
+            case Selectable selectable:
+                Selectables.Remove(selectable);
+                break;
+            case LayoutGroup group:
+                LayoutGroups.Remove(group);
+                break;
+            case ReservedViewArea area:
+                ReservedAreas.Remove(area);
+                break;
+            case Camera camera:
+                Cameras.Remove(camera);
+                break;
+        }
+    }
+}
