@@ -437,6 +437,14 @@ internal static unsafe class Gl
 
     public static void PolygonOffset(float factor, float units) => _polygonOffset(factor, units);
 
+    /// <summary>An empty colour image of 8 bits a channel for <paramref name="target"/> (a 2D texture or one face of a cube map).</summary>
+    public static void TexImageEmpty(uint target, int width, int height) =>
+        _texImage2D(target, 0, (int)GlConst.Rgba8, width, height, 0, GlConst.Rgba, GlConst.UnsignedByte, null);
+
+    /// <summary>Attaches a colour image (a 2D texture or one face of a cube map) to the bound framebuffer.</summary>
+    public static void FramebufferColorTexture(uint target, uint texture) =>
+        _framebufferTexture2D(GlConst.Framebuffer, GlConst.ColorAttachment0, target, texture, 0);
+
     /// <summary>An empty depth texture of 24 bits, for shadow maps.</summary>
     public static void TexImageDepth(int width, int height) =>
         _texImage2D(GlConst.Texture2D, 0, (int)GlConst.DepthComponent24, width, height, 0, GlConst.DepthComponent, GlConst.UnsignedInt, null);

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrameContext _ctx = new();
     private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
     private readonly ShadowPass _shadows = new();
+    private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
@@ -45,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures => _textures;
 
     public ProgramLibrary Programs => _programs;
+
+    public SkyCache Sky => _sky;
 
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
@@ -79,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         RestoreForRaylib();
         _meshes.EndFrame(frame);
         _textures.EndFrame(frame);
+        _sky.EndFrame(frame);
     }
 
     private void PrepareFrame(RenderWorld world, Camera camera, int width, int height, long frame)
@@ -129,6 +133,13 @@ internal sealed class SceneRenderer : IDisposable
         _state.DepthTest(false);
         _state.DepthWrite(false);
         var program = _programs.Get(sky.Shader.Name);
+        if (_sky.TryDraw(program, sky, cube, model * _ctx.ViewProjection, _ctx, _programs, _binder))
+        {
+            _boundProgram = null;
+            _boundMaterial = null;
+            return;
+        }
+        _boundProgram = null;
         UseProgram(program, sky);
         DrawOne(program, cube, 0, model, Vec3.One * size);
     }
@@ -400,6 +411,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _labels.Dispose();
         _shadows.Dispose();
+        _sky.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
