@@ -21,8 +21,11 @@ internal sealed class AppOptions
 
     public bool Touch { get; private set; }
 
+    /// <summary>Samples a pixel asked for with --msaa (null: chosen by the renderer).</summary>
+    public int? Msaa { get; private set; }
+
     public const string Usage =
-        "usage: Lessons.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch]";
+        "usage: Lessons.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N]";
 
     /// <summary>Parses the arguments; a bad option throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -89,6 +92,16 @@ internal sealed class AppOptions
                 case "--touch":
                     o.Touch = true;
                     break;
+                case "--msaa":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is not (0 or 1 or 2 or 4 or 8 or 16))
+                        {
+                            throw new ArgumentException($"--msaa needs 0 (off), 2, 4, 8 or 16 samples, got '{v}'");
+                        }
+                        o.Msaa = n;
+                        break;
+                    }
                 default:
                     throw new ArgumentException($"unknown option '{arg}'");
             }

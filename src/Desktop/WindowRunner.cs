@@ -23,7 +23,7 @@ internal static class WindowRunner
         var renderTimes = new List<double>();
         try
         {
-            using var view = new DesktopView(options.Touch);
+            using var view = new DesktopView(options.Touch, samples: options.Msaa);
             var count = 0;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))
             {

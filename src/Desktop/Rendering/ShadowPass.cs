@@ -149,7 +149,7 @@ internal sealed class ShadowPass : IDisposable
             }
         }
         Gl.Disable(GlConst.PolygonOffsetFill);
-        ShadowMap.EndDepth(width, height);
+        Map.EndDepth(width, height);
         return true;
     }
 

@@ -15,13 +15,18 @@ internal sealed class DesktopView : IDisposable
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
     private readonly bool _touch;
+    private readonly int? _requestedSamples;
+    private MultisampleTarget? _multisample;
+    private bool _samplesChosen;
     private InputBackend _input;
     private HostEngine? _inputEngine;
     private long _frame;
     private bool _consoleKeyWasDown;
 
-    public DesktopView(bool touch, ScreenConsoleSink? console = null)
+    /// <param name="samples">Samples a pixel (0 or 1: none); null chooses by the renderer (<see cref="MsaaChoice"/>).</param>
+    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null)
     {
+        _requestedSamples = samples;
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts, _scene.Textures);
         Console = console ?? new ScreenConsoleSink();
@@ -36,6 +41,9 @@ internal sealed class DesktopView : IDisposable
     public SceneRenderer Scene => _scene;
 
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>Samples a pixel the frames are drawn with (0 without multisampling); known after the first frame.</summary>
+    public int Samples => _multisample?.Samples ?? 0;
 
     /// <summary>The picture of the last frame, when <see cref="RunFrame"/> was asked to keep it.</summary>
     public ScreenImage? LastCapture { get; private set; }
@@ -60,6 +68,8 @@ internal sealed class DesktopView : IDisposable
         var width = Screen.Width;
         var height = Screen.Height;
         Rl.BeginDrawing();
+        ChooseSamples();
+        _multisample?.Begin(width, height);
         var drawn = false;
         var drawTicks = 0L;
         var stepStart = Stopwatch.GetTimestamp();
@@ -76,6 +86,7 @@ internal sealed class DesktopView : IDisposable
             // The step failed before drawing; show what the scene holds anyway.
             Draw(engine, width, height);
         }
+        _multisample?.Resolve();
         LastCapture = capture ? ScreenImage.Read(width, height) : null;
         var swapStart = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
@@ -83,6 +94,20 @@ internal sealed class DesktopView : IDisposable
         _fonts.EndFrame(_frame);
         var toMs = 1000.0 / Stopwatch.Frequency;
         return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
+    }
+
+    private void ChooseSamples()
+    {
+        if (_samplesChosen)
+        {
+            return;
+        }
+        _samplesChosen = true;
+        var samples = MsaaChoice.Samples(AppWindow.RendererName, _requestedSamples, Gl.GetInteger(GlConst.MaxSamples));
+        if (samples > 0)
+        {
+            _multisample = new MultisampleTarget(samples);
+        }
     }
 
     private void Draw(HostEngine engine, int width, int height)
@@ -95,6 +120,7 @@ internal sealed class DesktopView : IDisposable
     public void Dispose()
     {
         HostLog.RemoveSink(Console);
+        _multisample?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
     }

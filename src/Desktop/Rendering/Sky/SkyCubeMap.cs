@@ -30,7 +30,7 @@ internal sealed class SkyCubeMap : IDisposable
     /// <summary>Makes <paramref name="face"/> the drawing target (viewport included); returns the framebuffer to go back to.</summary>
     public uint BeginFace(int face)
     {
-        var previous = (uint)Gl.GetInteger(GlConst.FramebufferBinding);
+        var previous = Gl.BoundFramebuffer;
         Gl.BindFramebuffer(_framebuffer);
         Gl.FramebufferColorTexture(GlConst.TextureCubeMapPositiveX + (uint)face, TextureId);
         Gl.DrawBuffer(GlConst.ColorAttachment0);
