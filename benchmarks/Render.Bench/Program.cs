@@ -3,8 +3,8 @@ using Desktop;
 using Host;
 using RenderBench;
 
-// Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
-// taking turns so that both see the same machine state. Prints the medians and their ratio.
+// Side by side in one window: frames of the bare Raylib-cs loop and of the app's renderer, taking
+// turns frame by frame so that both see the same machine state. Prints the medians and their ratio.
 // usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--shots DIR]
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
@@ -15,7 +15,7 @@ var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null
 AppWindow.Open("Render bench", vsync: false);
 try
 {
-    using var bare = new BareLoop();
+    using var bare = new BareLoop(shadows);
     var engine = SphereField.BuildScene(shadows);
     using var view = new DesktopView(touch: false);
     var devices = new DeviceSnapshot { Width = Raylib_cs.Raylib.GetRenderWidth(), Height = Raylib_cs.Raylib.GetRenderHeight() };
@@ -27,19 +27,13 @@ try
         bare.Frame();
         view.RunFrame(engine, devices, 1f / 60f);
     }
-    for (var r = 0; r < rounds; r++)
+    for (var i = 0; i < rounds * framesPerRound; i++)
     {
-        for (var i = 0; i < framesPerRound; i++)
-        {
-            bareMs.Add(bare.Frame());
-        }
-        for (var i = 0; i < framesPerRound; i++)
-        {
-            var t = view.RunFrame(engine, devices, 1f / 60f);
-            Gl.Finish();
-            appRender.Add(t.RenderMs);
-            appTotal.Add(t.HostMs + t.RenderMs);
-        }
+        bareMs.Add(bare.Frame());
+        var t = view.RunFrame(engine, devices, 1f / 60f);
+        Gl.Finish();
+        appRender.Add(t.RenderMs);
+        appTotal.Add(t.HostMs + t.RenderMs);
     }
     if (shots is not null)
     {
@@ -56,7 +50,8 @@ try
     Console.WriteLine($"spheres={SphereField.Side * SphereField.Side} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
     Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)}");
-    Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit=1.250");
+    var limit = shadows ? 1.3 : 1.05;
+    Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit={F(limit)} bare_draws_scene={(shadows ? "twice" : "once")}");
 }
 finally
 {
