@@ -9,10 +9,10 @@ namespace RenderBench;
 
 /// <summary>
 /// The reference: the same sphere meshes (at the levels of detail the app's rules pick for them), the
-/// same lit GLSL and the same 2,500 transforms drawn with Raylib-cs alone (UploadMesh +
-/// DrawMeshInstanced), no engine in between. With shadows it runs the program's shadow-receiving
-/// build with a depth map bound and draws the scene twice, the second time standing for the app's
-/// depth pass from the light.
+/// same lit GLSL and the same transforms (2,500, or as many as a churning scene keeps) drawn with
+/// Raylib-cs alone (UploadMesh + DrawMeshInstanced), no engine in between. With shadows it runs the
+/// program's shadow-receiving build with a depth map bound and draws the scene twice, the second time
+/// standing for the app's depth pass from the light.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Matrix4x4 _projection;
     private readonly ShadowMap? _shadowMap;
 
-    public BareLoop(bool shadows)
+    public BareLoop(bool shadows = false, int count = SphereField.Side * SphereField.Side)
     {
         var width = Rl.GetRenderWidth();
         var height = Rl.GetRenderHeight();
@@ -40,7 +40,7 @@ internal sealed unsafe class BareLoop : IDisposable
         visibility.Begin(ctx);
         var full = Primitives.Get(PrimitiveType.Sphere);
         var radius = full.Bounds.Size.Length * 0.5f * SphereField.Scale;
-        foreach (var group in SphereField.Positions().GroupBy(p => visibility.DetailFor(p, radius)).OrderBy(g => g.Key))
+        foreach (var group in SphereField.Positions().Take(count).GroupBy(p => visibility.DetailFor(p, radius)).OrderBy(g => g.Key))
         {
             var mesh = ToRaylib(Primitives.WithDetail(full, group.Key));
             Rl.UploadMesh(ref mesh, false);
@@ -128,7 +128,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Capture(string path) => Frame(path);
 
-    private static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
+    internal static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
     {
         var v = source.VertexSpan;
         var n = source.NormalSpan;

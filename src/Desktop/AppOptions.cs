@@ -24,8 +24,29 @@ internal sealed class AppOptions
     /// <summary>Samples a pixel asked for with --msaa (null: chosen by the renderer).</summary>
     public int? Msaa { get; private set; }
 
+    /// <summary>--help was asked for: print <see cref="HelpText"/> and do nothing else.</summary>
+    public bool Help { get; private set; }
+
     public const string Usage =
-        "usage: Lessons.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N]";
+        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N]";
+
+    /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
+    public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
+        "Physics Lessons: short interactive 3D physics lessons.",
+        Usage,
+        "",
+        "  --help               print this text and the scene names, then quit",
+        "  --scene NAME         open a scene other than the menu",
+        "  --frames N           quit after N frames",
+        "  --screenshot FILE    write the last frame to a PNG file",
+        "  --headless           no window: run the loop with a fixed frame time",
+        "  --bench              print frame-time figures (host step and render, median and 99th percentile)",
+        "  --culture NAME       use the number format of another language setting, e.g. de-DE",
+        "  --log                print the host log to standard output",
+        "  --touch              the mouse acts as a touch screen",
+        "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
+        "",
+        "Scenes: " + string.Join(", ", scenes));
 
     /// <summary>Parses the arguments; a bad option throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -102,6 +123,9 @@ internal sealed class AppOptions
                         o.Msaa = n;
                         break;
                     }
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{arg}'");
             }

@@ -19,6 +19,11 @@ internal static class Program
             Console.Error.WriteLine($"{ex.Message}. {AppOptions.Usage}");
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
+            return 0;
+        }
         if (options.Culture is { } culture)
         {
             CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -31,7 +36,7 @@ internal static class Program
         var engine = new HostEngine();
         if (!SceneLoader.Exists(options.Scene))
         {
-            Console.Error.WriteLine(new SceneNotFoundException(options.Scene).Message);
+            ReportMissing(new SceneNotFoundException(options.Scene));
             return 2;
         }
         // The scene file is read and checked while the window opens; it is opened on this thread.
@@ -47,10 +52,18 @@ internal static class Program
             SceneLoader.Open(reading.GetAwaiter().GetResult());
             return true;
         }
-        catch (Exception ex) when (ex is SceneNotFoundException or SceneFileException)
+        catch (SceneNotFoundException ex)
+        {
+            ReportMissing(ex);
+            return false;
+        }
+        catch (SceneFileException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return false;
         }
     }
+
+    private static void ReportMissing(SceneNotFoundException ex) =>
+        Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
 }

@@ -53,4 +53,24 @@ public class HeadlessCommandTests
         Assert.StartsWith(expected, Assert.Single(result.Error));
         Assert.Empty(result.Out);
     }
+
+    [Fact]
+    public void AnUnknownSceneListsTheScenesThatExist()
+    {
+        var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "NoSuchScene");
+
+        var line = Assert.Single(result.Error);
+        Assert.Matches(@"^Scene 'NoSuchScene' is not in the app\. Scenes: (\w+, )*Menu(, \w+)*$", line);
+    }
+
+    [Fact]
+    public void HelpPrintsTheOptionsAndTheSceneNamesAndExitsZero()
+    {
+        var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Empty(result.Error);
+        Assert.Contains(result.Out, l => l.TrimStart().StartsWith("--scene NAME", StringComparison.Ordinal));
+        Assert.Contains(result.Out, l => l.StartsWith("Scenes: ", StringComparison.Ordinal) && l.Contains("ElectricForce") && l.Contains("Menu"));
+    }
 }

@@ -26,6 +26,9 @@ internal sealed class DeviceSnapshot
 
     public string Typed { get; set; } = "";
 
+    /// <summary>Presses and releases since the last snapshot, in the order they happened.</summary>
+    public List<DeviceEvent> Events { get; } = new();
+
     public bool Focused { get; set; } = true;
 
     public bool Minimized { get; set; }

@@ -10,6 +10,7 @@ namespace Desktop;
 internal sealed class InputBackend
 {
     private readonly bool _touch;
+    private readonly InputEventQueue _events = new();
     private Vec2 _lastPosition;
     private bool _hasLast;
     private bool _fingerDown;
@@ -36,9 +37,14 @@ internal sealed class InputBackend
         }
     }
 
+    /// <summary>Events reported but not yet seen by the host (they come one change per control per frame).</summary>
+    public int PendingEvents => _events.Pending;
+
     public InputFrame Convert(DeviceSnapshot d)
     {
-        var position = new Vec2(d.MouseX, d.Height - d.MouseY);
+        var (buttons, keys, at) = _events.Next(d);
+        var (x, y) = at ?? (d.MouseX, d.MouseY);
+        var position = new Vec2(x, d.Height - y);
         var delta = _hasLast ? position - _lastPosition : Vec2.Zero;
         _lastPosition = position;
         _hasLast = true;
@@ -50,16 +56,16 @@ internal sealed class InputBackend
             ScrollDelta = d.Wheel,
             TypedText = d.Typed,
         };
-        frame.KeysHeld.UnionWith(d.KeysHeld);
+        frame.KeysHeld.UnionWith(keys);
         if (!_touch)
         {
             for (var i = 0; i < 3; i++)
             {
-                frame.MouseButtons[i] = d.Buttons[i];
+                frame.MouseButtons[i] = buttons[i];
             }
             return frame;
         }
-        var down = d.Buttons[0];
+        var down = buttons[0];
         if (down)
         {
             var phase = !_fingerDown ? TouchPhase.Began : delta.SqrLength > 0f ? TouchPhase.Moved : TouchPhase.Stationary;

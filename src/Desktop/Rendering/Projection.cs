@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host;
 
 namespace Desktop;
 
@@ -9,16 +10,19 @@ namespace Desktop;
 internal static class Projection
 {
     /// <summary>Row-vector matrix (System.Numerics convention): clip = view * P.</summary>
-    public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far)
+    public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far) =>
+        Framed(ViewFraming.For(verticalFovDegrees, aspect), near, far);
+
+    /// <summary>The projection of a framing: an off-centre frustum when the framing shifts the view.</summary>
+    public static Matrix4x4 Framed(ViewFraming framing, float near, float far)
     {
         near = MathF.Max(near, 1e-4f);
         far = MathF.Max(far, near * 1.001f);
-        var f = 1f / MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathF.PI / 360f);
         var depth = far - near;
         return new Matrix4x4(
-            f / MathF.Max(aspect, 1e-4f), 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / depth, 1f,
+            framing.ScaleX, 0f, 0f, 0f,
+            0f, framing.ScaleY, 0f, 0f,
+            framing.OffsetX, 0f, (far + near) / depth, 1f,
             0f, 0f, -2f * far * near / depth, 0f);
     }
 }

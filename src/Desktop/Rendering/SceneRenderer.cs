@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the 3D part of a frame through the main camera: the sky, opaque meshes (shared ones
-/// instanced), transparent meshes back to front, then the 3D labels.
+/// instanced), transparent meshes back to front, particle effects, then the 3D labels.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderState _state = new();
     private readonly MaterialBinder _binder;
     private readonly Text3DPass _labels;
+    private readonly TrailPass _trails = new();
+    private readonly ParticlePass _particles = new();
     private readonly FrameContext _ctx = new();
     private readonly Dictionary<(GpuMesh, int, Material, bool, bool, bool), DrawBatch> _batches = new();
     private readonly Visibility _visibility = new();
@@ -82,6 +84,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadows(width, height);
             DrawOpaque();
             DrawTransparent();
+            _trails.Draw(engine, _ctx, _state);
+            _particles.Draw(world.Effects, _ctx, camera, _programs, _state);
             _labels.Draw(world.Labels, _ctx, camera, _state);
         }
         RestoreForRaylib();
@@ -96,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         _ctx.Width = width;
         _ctx.Height = height;
         _ctx.View = camera.ViewMatrix;
-        _ctx.Projection = Projection.Perspective(camera.FieldOfView, height <= 0 ? 1f : (float)width / height, camera.NearClip, camera.FarClip);
+        _ctx.Projection = Projection.Framed(camera.Framing, camera.NearClip, camera.FarClip);
         _ctx.ViewProjection = _ctx.View * _ctx.Projection;
         _ctx.CameraPosition = camera.Transform.Position;
         _ctx.CameraForward = camera.Transform.Forward;
@@ -257,10 +261,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         batch.Models.Add(model);
         batch.Scales.Add(scale);
-        if (MathF.Abs(scale.x - scale.y) > 1e-4f * MathF.Abs(scale.x) || MathF.Abs(scale.x - scale.z) > 1e-4f * MathF.Abs(scale.x))
-        {
-            batch.UniformScale = false;
-        }
     }
 
     private void PrepareInstances()
@@ -278,7 +278,7 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Clear();
         foreach (var batch in _frameBatches)
         {
-            if (batch.Models.Count >= InstancingThreshold && batch.UniformScale && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
+            if (batch.Models.Count >= InstancingThreshold && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
             {
                 batch.FirstInstance = _instances.Count;
                 foreach (var m in batch.Models)
@@ -457,6 +457,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _particles.Dispose();
         _shadows.Dispose();
         _sky.Dispose();
         _instances.Dispose();

@@ -36,7 +36,8 @@ internal sealed unsafe class Text3DPass : IDisposable
         state.DepthTest(true);
         state.DepthWrite(false);
         state.Blend(RenderState.BlendKind.Alpha);
-        var tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * HostMath.Deg2Rad);
+        // Label sizes follow the framing's vertical scale: one unit of height at depth 1 spans 1 / ScaleY.
+        var tanHalf = 1f / camera.Framing.ScaleY;
         foreach (var label in labels)
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text))

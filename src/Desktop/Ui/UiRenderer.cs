@@ -12,6 +12,8 @@ internal sealed class UiRenderer
     private readonly TextureCache _textures;
     private long _frame;
     private int _height;
+    private Selectable? _ringFor;
+    private (Rectangle Rect, float Radius, float Scale)? _ring;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -24,7 +26,17 @@ internal sealed class UiRenderer
     {
         _frame = frame;
         _height = height;
+        var keyboard = engine.Ui.Keyboard;
+        _ringFor = keyboard.FocusVisible ? keyboard.Focused : null;
+        _ring = null;
         engine.Ui.VisitInDrawOrder(DrawObject);
+        if (_ring is { } ring)
+        {
+            // Over the widget and its caption, a little outside its edge, so it reads on any panel colour.
+            var grow = MathF.Max(2f, 5f * ring.Scale);
+            var outer = new Rectangle(ring.Rect.X - grow, ring.Rect.Y - grow, ring.Rect.Width + (2f * grow), ring.Rect.Height + (2f * grow));
+            UiPaint.Outline(outer, (ring.Radius * ring.Scale) + grow, MathF.Max(2f, 3f * ring.Scale), UiPaint.ToColor(UiTheme.FocusRing));
+        }
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -59,6 +71,10 @@ internal sealed class UiRenderer
         }
         if (selectable is { IsActiveAndEnabled: true })
         {
+            if (ReferenceEquals(selectable, _ringFor))
+            {
+                _ring = (r, radius, scale);
+            }
             switch (selectable)
             {
                 case Button b:

@@ -82,8 +82,14 @@ internal sealed class WidgetPainter
     public void InputField(InputField f, Rectangle r, float scale, float radius, float time)
     {
         UiPaint.Fill(r, radius * scale, UiPaint.ToColor(f.CurrentColor));
-        var border = f.IsFocused ? UiTheme.Focus : f.State == SelectableState.Hovered ? Lighten(UiTheme.Border, 0.2f) : UiTheme.Border;
-        UiPaint.Outline(r, radius * scale, MathF.Max(1f, (f.IsFocused ? 2f : 1.5f) * scale), UiPaint.ToColor(border));
+        var border = f.HasError ? UiTheme.Error : f.IsFocused ? UiTheme.Focus : f.State == SelectableState.Hovered ? Lighten(UiTheme.Border, 0.2f) : UiTheme.Border;
+        UiPaint.Outline(r, radius * scale, MathF.Max(1f, (f.IsFocused || f.HasError ? 2f : 1.5f) * scale), UiPaint.ToColor(border));
+        if (f.HasError)
+        {
+            // The reason goes right under the field, so that the colour is never the only sign.
+            var line = new Rectangle(r.X + (2f * scale), r.Y + r.Height + (3f * scale), r.Width + (160f * scale), UiTheme.ErrorLineHeight * scale);
+            _text.Draw(f.Error, line, TextLabel.MinimumFontSize * scale, UiPaint.ToColor(UiTheme.Error), TextAlign.MiddleLeft, wrap: false);
+        }
 
         var padding = UiTheme.TextPadding * scale;
         var inner = new Rectangle(r.X + padding, r.Y, MathF.Max(1f, r.Width - (2f * padding)), r.Height);

@@ -9,6 +9,11 @@ internal static class AppWindow
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>Below this the lesson panels no longer fit beside the view at the smallest text size.</summary>
+    public const int MinimumWidth = 800;
+
+    public const int MinimumHeight = 600;
+
     public static bool IsOpen { get; private set; }
 
     /// <summary>The GL renderer string of the window's context (empty before the window opens).</summary>
@@ -34,6 +39,7 @@ internal static class AppWindow
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the app (it ends text entry), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(vsync ? 60 : 0);
@@ -48,6 +54,7 @@ internal static class AppWindow
         {
             return;
         }
+        RaylibDevices.Close();
         Rl.CloseWindow();
         IsOpen = false;
     }

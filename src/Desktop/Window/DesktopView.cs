@@ -14,6 +14,7 @@ internal sealed class DesktopView : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
+    private readonly NoticeOverlay _notice;
     private readonly bool _touch;
     private readonly int? _requestedSamples;
     private MultisampleTarget? _multisample;
@@ -21,7 +22,6 @@ internal sealed class DesktopView : IDisposable
     private InputBackend _input;
     private HostEngine? _inputEngine;
     private long _frame;
-    private bool _consoleKeyWasDown;
 
     /// <param name="samples">Samples a pixel (0 or 1: none); null chooses by the renderer (<see cref="MsaaChoice"/>).</param>
     public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null)
@@ -32,6 +32,7 @@ internal sealed class DesktopView : IDisposable
         Console = console ?? new ScreenConsoleSink();
         HostLog.AddSink(Console);
         _console = new ConsoleOverlay(_fonts, Console);
+        _notice = new NoticeOverlay(_fonts);
         _touch = touch;
         _input = new InputBackend(touch);
     }
@@ -58,12 +59,8 @@ internal sealed class DesktopView : IDisposable
             _inputEngine = engine;
         }
         _input.Feed(engine, devices);
-        var consoleKey = devices.KeysHeld.Contains(KeyCode.BackQuote);
-        if (consoleKey && !_consoleKeyWasDown)
-        {
-            Console.IsOpen = !Console.IsOpen;
-        }
-        _consoleKeyWasDown = consoleKey;
+        HandleWindowKeys();
+        capture |= Input.GetKeyDown(KeyCode.F12);
 
         var width = Screen.Width;
         var height = Screen.Height;
@@ -88,6 +85,10 @@ internal sealed class DesktopView : IDisposable
         }
         _multisample?.Resolve();
         LastCapture = capture ? ScreenImage.Read(width, height) : null;
+        if (Input.GetKeyDown(KeyCode.F12) && LastCapture is { } picture)
+        {
+            SaveScreenshot(picture);
+        }
         var swapStart = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
@@ -110,10 +111,45 @@ internal sealed class DesktopView : IDisposable
         }
     }
 
+    /// <summary>The keys that belong to the window, not to a lesson: the log, Escape over an overlay, full screen.</summary>
+    private void HandleWindowKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.BackQuote))
+        {
+            Console.IsOpen = !Console.IsOpen;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape) && (Console.IsOpen || ScreenNotice.IsShown))
+        {
+            // Escape closes what lies over the lesson first; only a second press reaches the lesson.
+            Console.IsOpen = false;
+            ScreenNotice.Dismiss();
+            Input.Use(KeyCode.Escape);
+        }
+        if (Input.GetKeyDown(KeyCode.F11) && AppWindow.IsOpen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void SaveScreenshot(ScreenImage picture)
+    {
+        var path = ScreenshotFolder.NewFile(DateTime.Now);
+        try
+        {
+            picture.SavePng(path);
+            ScreenNotice.Show($"Screenshot saved: {path}", 6f);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ScreenNotice.Show($"The screenshot could not be saved to {path}: {ex.Message}");
+        }
+    }
+
     private void Draw(HostEngine engine, int width, int height)
     {
         _scene.Render(engine, width, height, _frame);
         _ui.Draw(engine, width, height, _frame);
+        _notice.Draw(width, height);
         _console.Draw(width, height);
     }
 

@@ -4,6 +4,7 @@ namespace Host;
 public sealed class ComputeDispatch
 {
     private int _groupsDone;
+    private volatile bool _cancelled;
 
     internal ComputeDispatch(int groupsTotal)
     {
@@ -21,6 +22,12 @@ public sealed class ComputeDispatch
     public bool IsCompleted => Task.IsCompleted;
 
     internal Task Task { get; set; } = Task.CompletedTask;
+
+    /// <summary>True once <see cref="Cancel"/> was called; groups not yet started are skipped.</summary>
+    public bool IsCancelled => _cancelled;
+
+    /// <summary>Stops the dispatch soon: groups that are running finish, the rest never start.</summary>
+    public void Cancel() => _cancelled = true;
 
     /// <summary>Blocks until the dispatch is done; a kernel's exception is thrown here.</summary>
     public void Wait()

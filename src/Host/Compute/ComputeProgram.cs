@@ -144,8 +144,13 @@ public sealed class ComputeProgram
             {
                 return;
             }
-            Parallel.For(0, d.GroupsTotal, options, group =>
+            Parallel.For(0, d.GroupsTotal, options, (group, loop) =>
             {
+                if (d.IsCancelled)
+                {
+                    loop.Stop();
+                    return;
+                }
                 RunGroup(k, thread, group, groupsX, groupsY);
                 d.GroupFinished();
             });

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Host;
 
@@ -10,7 +11,7 @@ namespace Host;
 /// </summary>
 internal sealed class SceneReader
 {
-    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient" };
+    private static readonly HashSet<string> TopKeys = new() { "name", "include", "materials", "templates", "objects", "sky", "ambient", "gravity" };
     private static readonly HashSet<string> ObjectKeys = new()
     {
         "id", "name", "active", "tag", "position", "rotation", "scale", "model", "material", "materials",
@@ -19,9 +20,11 @@ internal sealed class SceneReader
     private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "pivot", "position", "size", "offsetMin", "offsetMax", "ignoreLayout" };
 
     private string _file;
+    private string _sceneFileForIncludes = "";
     private readonly SceneIds _ids = new();
     private readonly ValueReader _values;
     private readonly List<PendingSettings> _pending = new();
+    private readonly TemplateInstances _instances = new();
 
     private sealed record PendingSettings(string File, Component Component, string Path, JsonElement Settings);
 
@@ -97,7 +100,12 @@ internal sealed class SceneReader
         {
             ambient = Convert<Rgba>(ambientJson, "", "ambient");
         }
-        return new BuiltScene(sceneName, roots, templates, sky, ambient);
+        Vec3? gravity = null;
+        if (root.TryGetProperty("gravity", out var gravityJson))
+        {
+            gravity = Convert<Vec3>(gravityJson, "", "gravity");
+        }
+        return new BuiltScene(sceneName, roots, templates, sky, ambient, gravity);
     }
 
     private void ReadContent(JsonElement root, List<SceneObject> templates, List<SceneObject> roots)
@@ -106,8 +114,63 @@ internal sealed class SceneReader
         {
             ReadMaterials(materials);
         }
-        templates.AddRange(ReadObjectList(root, "templates"));
+        templates.AddRange(ReadTemplates(root));
         roots.AddRange(ReadObjectList(root, "objects"));
+    }
+
+    /// <summary>
+    /// Templates are kept as data for later "use" entries and also built, inactive, for cloning at run time.
+    /// The ids inside a template are scoped under its own id, so that templates never clash with each other.
+    /// </summary>
+    private List<SceneObject> ReadTemplates(JsonElement root)
+    {
+        var list = new List<SceneObject>();
+        if (!root.TryGetProperty("templates", out var items))
+        {
+            return list;
+        }
+        if (items.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail("", "templates", "expected a list of objects");
+        }
+        foreach (var item in items.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                throw Fail("", "templates", "expected an object");
+            }
+            var node = TemplateInstances.ToNode(item);
+            var path = IdScope.Text(node, "name") ?? "Object";
+            var id = IdScope.Text(node, "id");
+            try
+            {
+                if (node.ContainsKey("use"))
+                {
+                    node = _instances.Expand(node, scopeIds: false);
+                    path = IdScope.Text(node, "name") ?? "Object";
+                }
+                if (id is not null)
+                {
+                    if (_instances.IsDefined(id))
+                    {
+                        throw new TemplateException("id", $"the template id '{id}' is used twice");
+                    }
+                    _instances.Define(id, _file, node);
+                }
+            }
+            catch (TemplateException ex)
+            {
+                throw Fail(path, ex.Field, ex.Message);
+            }
+            var built = (JsonObject)node.DeepClone();
+            built.Remove("parameters");
+            if (id is not null)
+            {
+                IdScope.Apply(built, id, id);
+            }
+            list.Add(ReadObject(TemplateInstances.ToElement(built), null, ""));
+        }
+        return list;
     }
 
     /// <summary>
@@ -121,9 +184,17 @@ internal sealed class SceneReader
             throw Fail("", "include", "expected a list of part names");
         }
         var sceneFile = _file;
+        _sceneFileForIncludes = sceneFile;
         foreach (var item in include.EnumerateArray())
         {
-            var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : throw Fail("", "include", "expected a part name");
+            JsonElement set = default;
+            if (item.ValueKind == JsonValueKind.Object)
+            {
+                CheckKeys(item, IncludeKeys, "", "include.");
+                item.TryGetProperty("set", out set);
+            }
+            var nameJson = item.ValueKind == JsonValueKind.Object && item.TryGetProperty("part", out var p) ? p : item;
+            var name = nameJson.ValueKind == JsonValueKind.String ? nameJson.GetString()! : throw Fail("", "include", "expected a part name or {\"part\": name, \"set\": {...}}");
             var path = Path.Combine(ContentPaths.Scenes, "parts", name + ".json");
             if (!ContentPaths.IsValidSceneName(name) || !File.Exists(path))
             {
@@ -140,15 +211,48 @@ internal sealed class SceneReader
             }
             using (doc)
             {
+                var part = doc.RootElement;
+                if (part.ValueKind != JsonValueKind.Object)
+                {
+                    throw Fail("", "include", $"part '{name}' must hold a JSON object");
+                }
                 _file = $"scenes/parts/{name}.json";
-                CheckKeys(doc.RootElement, PartKeys, "", "");
-                ReadContent(doc.RootElement, templates, roots);
+                CheckKeys(part, PartKeys, "", "");
+                var overridden = set.ValueKind == JsonValueKind.Undefined ? part : OverridePart(part, set, name);
+                _file = $"scenes/parts/{name}.json";
+                ReadContent(overridden, templates, roots);
                 _file = sceneFile;
             }
         }
     }
 
-    private static readonly HashSet<string> PartKeys = new() { "materials", "templates", "objects" };
+    private static readonly HashSet<string> PartKeys = new() { "materials", "templates", "objects", "parameters" };
+    private static readonly HashSet<string> IncludeKeys = new() { "part", "set" };
+
+    /// <summary>
+    /// A part included with {"part": name, "set": {...}}: the overrides are written into the part's objects
+    /// (paths start at a root object's name; the part's "parameters" give short names).
+    /// </summary>
+    private JsonElement OverridePart(JsonElement part, JsonElement set, string name)
+    {
+        var node = TemplateInstances.ToNode(part);
+        var objects = node["objects"] as JsonArray ?? new JsonArray();
+        node.Remove("objects");
+        var tree = new JsonObject { ["children"] = objects };
+        try
+        {
+            var parameters = TemplateInstances.ReadParameters(node);
+            _file = _sceneFileForIncludes;
+            TemplateInstances.ApplySet(tree, TemplateInstances.ToAnyNode(set), parameters, $"include.{name}.set");
+        }
+        catch (TemplateException ex)
+        {
+            throw Fail("", ex.Field, ex.Message);
+        }
+        tree.Remove("children");
+        node["objects"] = objects;
+        return TemplateInstances.ToElement(node);
+    }
 
     private List<SceneObject> ReadObjectList(JsonElement root, string key)
     {
@@ -198,6 +302,10 @@ internal sealed class SceneReader
         if (json.ValueKind != JsonValueKind.Object)
         {
             throw Fail(parentPath, "", "expected an object");
+        }
+        if (json.TryGetProperty("use", out _))
+        {
+            json = ExpandInstance(json, parentPath);
         }
         var name = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Object";
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
@@ -261,6 +369,22 @@ internal sealed class SceneReader
             }
         }
         return obj;
+    }
+
+    private JsonElement ExpandInstance(JsonElement json, string parentPath)
+    {
+        var entry = TemplateInstances.ToNode(json);
+        var name = IdScope.Text(entry, "name") ?? IdScope.Text(entry, "use") ?? "Object";
+        try
+        {
+            var copy = _instances.Expand(entry);
+            copy.Remove("parameters");
+            return TemplateInstances.ToElement(copy);
+        }
+        catch (TemplateException ex)
+        {
+            throw Fail(parentPath.Length == 0 ? name : $"{parentPath}/{name}", ex.Field, ex.Message);
+        }
     }
 
     private void ReadModel(JsonElement json, SceneObject obj, string path)
@@ -400,7 +524,7 @@ internal sealed class SceneReader
         var type = p.Component.GetType();
         foreach (var prop in p.Settings.EnumerateObject())
         {
-            if (prop.Name is "type" or "id" or "enabled")
+            if (prop.Name is "type" or "id" or "enabled" || (p.Component is Animator && AnimatorReader.Keys.Contains(prop.Name)))
             {
                 continue;
             }
@@ -426,6 +550,11 @@ internal sealed class SceneReader
                 var inner = ex is TargetInvocationException { InnerException: { } e } ? e : ex;
                 throw Fail(p.Path, prop.Name, inner.Message);
             }
+        }
+        // The state machine may wire events and names the objects it moves, so it is read with the events.
+        if (events && p.Component is Animator animator)
+        {
+            new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
     }
 

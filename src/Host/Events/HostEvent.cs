@@ -1,7 +1,10 @@
 namespace Host;
 
-/// <summary>A parameterless event. A listener that throws is logged and the others still run.</summary>
-public sealed class HostEvent : HostEventBase, IRemappable
+/// <summary>
+/// A parameterless event. A listener that throws is logged and the others still run. Lessons may name
+/// their own event kinds by deriving from it.
+/// </summary>
+public class HostEvent : HostEventBase, IRemappable
 {
     private readonly List<(Action Listener, HostObject? Owner)> _listeners = new();
 
@@ -32,7 +35,7 @@ public sealed class HostEvent : HostEventBase, IRemappable
 
     public object CloneRemapped(CloneMap map)
     {
-        var copy = new HostEvent();
+        var copy = (HostEvent)Activator.CreateInstance(GetType())!;
         CopyPersistentInto(copy, map);
         return copy;
     }

@@ -10,6 +10,7 @@ public static class Input
     private static readonly HashSet<KeyCode> PreviousKeys = new();
     private static readonly HashSet<KeyCode> KeysDown = new();
     private static readonly HashSet<KeyCode> KeysUp = new();
+    private static readonly Dictionary<string, float> HeldAxes = new();
 
     /// <summary>Makes <paramref name="frame"/> the current state; call once per frame before the engine steps.</summary>
     public static void Apply(InputFrame frame)
@@ -54,6 +55,7 @@ public static class Input
         PreviousKeys.Clear();
         KeysDown.Clear();
         KeysUp.Clear();
+        HeldAxes.Clear();
     }
 
     public static bool MousePresent => _now.MousePresent;
@@ -78,27 +80,49 @@ public static class Input
 
     public static bool GetKeyDown(KeyCode key) => KeysDown.Contains(key);
 
+    /// <summary>Marks a key's press of this frame as handled: later readers see no press (an overlay took it).</summary>
+    public static void Use(KeyCode key) => KeysDown.Remove(key);
+
     public static bool GetKeyUp(KeyCode key) => KeysUp.Contains(key);
 
     public static string InputString => _now.TypedText;
 
     /// <summary>
-    /// The named axes: "Vertical" and "Horizontal" (-1..1 from W/S, A/D and the arrow keys),
-    /// "Mouse X" and "Mouse Y" (pointer movement, 0.1 per pixel) and "Mouse ScrollWheel" (0.1 per notch).
+    /// The named axes, unsmoothed: "Vertical" and "Horizontal" (-1..1 from W/S, A/D and the arrow keys, plus
+    /// what <see cref="HoldAxis"/> holds), "Mouse X" and "Mouse Y" (pointer movement, 0.1 per pixel) and
+    /// "Mouse ScrollWheel" (0.1 per notch).
     /// </summary>
     public static float GetAxis(string name) => name switch
     {
-        "Vertical" => KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
-        "Horizontal" => KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow, name),
+        "Horizontal" => KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow, name),
         "Mouse X" => _now.MouseDelta.x * 0.1f,
         "Mouse Y" => _now.MouseDelta.y * 0.1f,
         "Mouse ScrollWheel" => _now.ScrollDelta * 0.1f,
         _ => throw new ArgumentException($"Input axis '{name}' is not set up.", nameof(name)),
     };
 
-    private static float KeyAxis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt)
+    /// <summary>
+    /// Holds the key axis <paramref name="name"/> ("Vertical" or "Horizontal") at a value in -1..1 besides its keys,
+    /// so that an on-screen control can do what the keys do; 0 lets go. It stays until changed or <see cref="Reset"/>.
+    /// </summary>
+    public static void HoldAxis(string name, float value)
     {
-        var value = 0f;
+        if (name is not ("Vertical" or "Horizontal"))
+        {
+            throw new ArgumentException($"Input axis '{name}' cannot be held.", nameof(name));
+        }
+        if (value == 0f || float.IsNaN(value))
+        {
+            HeldAxes.Remove(name);
+            return;
+        }
+        HeldAxes[name] = System.Math.Clamp(value, -1f, 1f);
+    }
+
+    private static float KeyAxis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt, string name)
+    {
+        var value = HeldAxes.GetValueOrDefault(name);
         if (GetKey(plus) || GetKey(plusAlt))
         {
             value += 1f;
@@ -107,7 +131,7 @@ public static class Input
         {
             value -= 1f;
         }
-        return value;
+        return System.Math.Clamp(value, -1f, 1f);
     }
 
     private static bool IsButton(int button) => (uint)button < 3;

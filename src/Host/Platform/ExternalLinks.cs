@@ -27,9 +27,17 @@ public static class ExternalLinks
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             HostLog.Error($"Could not open '{Shorten(accepted)}': {ex.Message}");
+            ScreenNotice.Show(CouldNotOpenNotice(accepted));
             return false;
         }
         return true;
+    }
+
+    /// <summary>What the learner reads when the page did not open: where to find it by hand.</summary>
+    public static string CouldNotOpenNotice(string address)
+    {
+        var where = Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : address;
+        return $"The page could not be opened here. Open it by hand: {where}";
     }
 
     /// <summary>The file address of a page in the content folder, or null when the path leaves the folder or no such file exists.</summary>

@@ -10,8 +10,24 @@ public sealed class SystemBrowserLauncher : IUrlLauncher
 {
     public void Launch(string address)
     {
-        // Started and left alone: the browser's fate is the platform's concern, not the app's.
-        using var process = Process.Start(StartInfo(address));
+        var process = Process.Start(StartInfo(address)) ?? throw new InvalidOperationException("the opener did not start");
+        // The opener exits at once; a failure code means no browser took the page (xdg-open without one).
+        // Explorer's exit code says nothing, so only the other openers are watched.
+        if (OperatingSystem.IsWindows())
+        {
+            process.Dispose();
+            return;
+        }
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code != 0)
+            {
+                ScreenNotice.Post(ExternalLinks.CouldNotOpenNotice(address));
+            }
+        };
     }
 
     /// <summary>The opener command for this platform with the address as its single argument.</summary>

@@ -43,16 +43,23 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
 
+    /// <summary>How the view fills the window this frame (the field of view, the window's shape, the panels).</summary>
+    public ViewFraming Framing
+    {
+        get
+        {
+            var (now, designed) = HostEngine.Current?.Ui.LeftPanelShare() ?? (0f, 0f);
+            return ViewFraming.For(FieldOfView, Aspect, now, designed);
+        }
+    }
+
     /// <summary>World-to-view matrix in the host's left-handed frame (view looks along +z).</summary>
     public Matrix4x4 ViewMatrix => Transform.WorldToLocalRigid();
 
     /// <summary>A ray from the camera through a screen point (pixels, origin bottom left).</summary>
     public Ray ScreenPointToRay(Vec2 screenPoint)
     {
-        var ndcX = ((screenPoint.x / Math.Max(1, Screen.Width)) * 2f) - 1f;
-        var ndcY = ((screenPoint.y / Math.Max(1, Screen.Height)) * 2f) - 1f;
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * HostMath.Deg2Rad);
-        var local = new Vec3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
+        var local = Framing.LocalDirection(screenPoint, Screen.Width, Screen.Height);
         var direction = Transform.TransformDirection(local).Normalized;
         return new Ray(Transform.Position, direction);
     }
@@ -61,13 +68,13 @@ public sealed class Camera : Behaviour
     public Vec3 WorldToScreenPoint(Vec3 world)
     {
         var local = Quat.Inverse(Transform.Rotation) * (world - Transform.Position);
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * HostMath.Deg2Rad);
         if (MathF.Abs(local.z) < 1e-6f)
         {
             return new Vec3(float.NaN, float.NaN, 0f);
         }
-        var ndcX = local.x / (local.z * tanHalf * Aspect);
-        var ndcY = local.y / (local.z * tanHalf);
+        var framing = Framing;
+        var ndcX = (framing.ScaleX * local.x / local.z) + framing.OffsetX;
+        var ndcY = framing.ScaleY * local.y / local.z;
         return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, local.z);
     }
 }

@@ -14,7 +14,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
     public int SortingOrder;
 
-    /// <summary>Pixels per canvas unit: the window scaled from the reference, width and height weighed alike.</summary>
+    /// <summary>The smallest scale: the smallest text (18 units) stays at least 12 pixels high in a small window.</summary>
+    public const float MinimumScale = 12f / TextLabel.MinimumFontSize;
+
+    /// <summary>
+    /// Pixels per canvas unit: the window scaled from the reference, width and height weighed alike, but
+    /// never below <see cref="MinimumScale"/> (a small window then shows fewer canvas units, not smaller text).
+    /// </summary>
     public float ScaleFactor
     {
         get
@@ -22,7 +28,7 @@ public sealed class Canvas : Behaviour
             var sx = Screen.Width / MathF.Max(1f, ReferenceResolution.x);
             var sy = Screen.Height / MathF.Max(1f, ReferenceResolution.y);
             var s = MathF.Sqrt(sx * sy);
-            return s > 0f ? s : 1f;
+            return s > 0f ? MathF.Max(s, MinimumScale) : 1f;
         }
     }
 

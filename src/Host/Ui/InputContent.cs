@@ -4,7 +4,7 @@ public enum InputContent
 {
     Standard,
 
-    /// <summary>Digits, one decimal separator of the current culture, a leading minus.</summary>
+    /// <summary>A number in the current culture; the text is kept as typed, so that a check can say what is wrong.</summary>
     DecimalNumber,
 
     /// <summary>Digits and a leading minus.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Host;
 
 /// <summary>A one-line text entry: focus by pointer, typing, backspace, enter to finish.</summary>
@@ -25,6 +23,16 @@ public sealed class InputField : Selectable
     public HostEvent<string> OnEndEdit = new();
 
     public bool IsFocused { get; internal set; }
+
+    /// <summary>Why the text is refused, shown next to the field; empty while the text is fine.</summary>
+    public string Error { get; private set; } = "";
+
+    public bool HasError => Error.Length > 0;
+
+    /// <summary>Marks the text as refused, with a short reason for the user.</summary>
+    public void SetError(string reason) => Error = reason ?? "";
+
+    public void ClearError() => Error = "";
 
     /// <summary>Caret position as a character index.</summary>
     public int CaretPosition { get; internal set; }
@@ -64,7 +72,7 @@ public sealed class InputField : Selectable
         OnEndEdit.Invoke(_text);
     }
 
-    /// <summary>Types characters at the caret, keeping only those the content type accepts.</summary>
+    /// <summary>Types characters at the caret; integer fields keep only digits and a leading minus.</summary>
     public void Type(string characters)
     {
         var text = _text;
@@ -119,20 +127,9 @@ public sealed class InputField : Selectable
         {
             case InputContent.IntegerNumber:
                 return char.IsAsciiDigit(ch) || (ch == '-' && caret == 0 && !text.Contains('-'));
-            case InputContent.DecimalNumber:
-                {
-                    var sep = CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator;
-                    if (char.IsAsciiDigit(ch))
-                    {
-                        return true;
-                    }
-                    if (ch == '-')
-                    {
-                        return caret == 0 && !text.Contains('-');
-                    }
-                    return sep.Length == 1 && ch == sep[0] && !text.Contains(sep, StringComparison.Ordinal);
-                }
             default:
+                // Decimal numbers keep what was typed: dropping a character would turn "2,5" into 25
+                // without a word, so whoever reads the field says what is wrong with the text instead.
                 return true;
         }
     }

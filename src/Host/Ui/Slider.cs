@@ -21,6 +21,15 @@ public sealed class Slider : Selectable
 
     public HostEvent<float> OnValueChanged = new();
 
+    /// <summary>How far an arrow key moves the slider; 0 means 1 for whole numbers, else a twentieth of the range.</summary>
+    public float KeyboardStep;
+
+    /// <summary>The arrow-key step in use.</summary>
+    public float Step => KeyboardStep > 0f ? KeyboardStep : WholeNumbers ? 1f : (MaxValue - MinValue) / 20f;
+
+    /// <summary>The Page Up / Page Down step: a fifth of the range, never less than one step.</summary>
+    public float PageStep => MathF.Max(Step, WholeNumbers ? MathF.Round((MaxValue - MinValue) / 5f) : (MaxValue - MinValue) / 5f);
+
     public float MinValue
     {
         get => _minValue;

@@ -13,20 +13,23 @@ public sealed class UiSystem : IFrameSystem
     private InputField? _focused;
     private bool _pointerWasDown;
     private bool _touchOverUi;
-    private KeyCode _repeatKey;
-    private float _repeatTimer;
+    private readonly KeyRepeat _repeat = new();
 
     /// <summary>A held editing key acts again after this delay, then at <see cref="RepeatInterval"/>.</summary>
-    public const float RepeatDelay = 0.45f;
+    public const float RepeatDelay = KeyRepeat.Delay;
 
-    public const float RepeatInterval = 0.04f;
+    public const float RepeatInterval = KeyRepeat.Interval;
 
     private static readonly KeyCode[] RepeatingKeys = { KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow };
 
     internal UiSystem(HostEngine engine)
     {
         _engine = engine;
+        Keyboard = new KeyboardNavigator(this);
     }
+
+    /// <summary>Focus and keys for the widgets (Tab, Space/Enter, arrows, Escape).</summary>
+    public KeyboardNavigator Keyboard { get; }
 
     /// <summary>The pointer is over a widget or a panel this frame; 3D picking should ignore it.</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -39,6 +42,27 @@ public sealed class UiSystem : IFrameSystem
     public bool PressBeganOverUi(int button) => (uint)button < 3 && _pressOverUi[button];
 
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
+
+    /// <summary>
+    /// Share of the window width that the reserved panels on the left cover now, and the share they
+    /// cover at their canvas's reference size.
+    /// </summary>
+    public (float Now, float Designed) LeftPanelShare()
+    {
+        float now = 0f, designed = 0f;
+        foreach (var area in _engine.FindAll<ReservedViewArea>())
+        {
+            if (!area.IsActiveAndEnabled || area.SceneObject.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
+            {
+                continue;
+            }
+            var r = rect.Rect;
+            var screen = canvas.ToScreen(r);
+            now = MathF.Max(now, (screen.X + screen.Width) / MathF.Max(1f, Screen.Width));
+            designed = MathF.Max(designed, (r.X + r.Width) / MathF.Max(1f, canvas.ReferenceResolution.x));
+        }
+        return (Math.Clamp(now, 0f, 1f), Math.Clamp(designed, 0f, 1f));
+    }
 
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
     public List<Canvas> Canvases()
@@ -94,6 +118,7 @@ public sealed class UiSystem : IFrameSystem
                 field.EndEdit();
             }
             _pressed = hit;
+            Keyboard.PointerFocus(hit);
             if (hit is not null && RectOf(hit) is { } r)
             {
                 hit.PointerDown(r.Canvas.ScreenToCanvas(screenPoint), r.Rect);
@@ -229,33 +254,6 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
-    /// <summary>How many times a held key acts this frame: once when it goes down, then again while held.</summary>
-    private int Presses(KeyCode key)
-    {
-        if (Input.GetKeyDown(key))
-        {
-            _repeatKey = key;
-            _repeatTimer = RepeatDelay;
-            return 1;
-        }
-        if (_repeatKey != key || !Input.GetKey(key))
-        {
-            if (_repeatKey == key)
-            {
-                _repeatKey = KeyCode.None;
-            }
-            return 0;
-        }
-        _repeatTimer -= HostTime.UnscaledDeltaTime;
-        var n = 0;
-        while (_repeatTimer <= 0f && n < 8)
-        {
-            _repeatTimer += RepeatInterval;
-            n++;
-        }
-        return n;
-    }
-
     private static void Edit(InputField field, KeyCode key)
     {
         switch (key)
@@ -277,6 +275,31 @@ public sealed class UiSystem : IFrameSystem
 
     private void RouteKeyboard()
     {
+        EditFocusedField();
+        Keyboard.Route(FocusedField);
+    }
+
+    /// <summary>Tab moved the focus: a text field takes the typing, any other widget ends the edit.</summary>
+    internal void KeyboardFocusChanged(Selectable target)
+    {
+        if (ReferenceEquals(target, _focused))
+        {
+            return;
+        }
+        if (_focused is { } field)
+        {
+            _focused = null;
+            field.EndEdit();
+        }
+        if (target is InputField f)
+        {
+            _focused = f;
+            f.CaretPosition = f.Text.Length;
+        }
+    }
+
+    private void EditFocusedField()
+    {
         var field = FocusedField;
         if (field is null)
         {
@@ -295,7 +318,7 @@ public sealed class UiSystem : IFrameSystem
         }
         foreach (var key in RepeatingKeys)
         {
-            var times = Presses(key);
+            var times = _repeat.Presses(key);
             for (var i = 0; i < times; i++)
             {
                 Edit(field, key);
@@ -313,6 +336,10 @@ public sealed class UiSystem : IFrameSystem
         {
             _focused = null;
             field.EndEdit();
+            // The key ended the edit; it does not also press a button or go Back.
+            Input.Use(KeyCode.Return);
+            Input.Use(KeyCode.KeypadEnter);
+            Input.Use(KeyCode.Escape);
         }
     }
 }

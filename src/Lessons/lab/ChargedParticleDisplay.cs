@@ -14,6 +14,9 @@ public class ChargedParticleDisplay : Behaviour
 
     public DisplayStat StatToDisplay;
 
+    /// <summary>What the magnitude readout says while no charge is selected; empty keeps the last text.</summary>
+    public string NoSelectionText = "No charge selected";
+
     public override void Update()
     {
         if (!ForceManager)
@@ -35,10 +38,14 @@ public class ChargedParticleDisplay : Behaviour
                 label.Text = "Force: " + ForceLengthText.Format(manager.Force.Length);
                 break;
             case DisplayStat.Magnitude:
-                // With nothing selected the last value stays on screen.
                 if (manager.SelectedParticle)
                 {
                     label.Text = "Magnitude: " + HostText.Float(manager.SelectedParticle!.Magnitude);
+                }
+                else if (NoSelectionText.Length > 0)
+                {
+                    // A value left on screen would read as belonging to a charge that is no longer picked.
+                    label.Text = NoSelectionText;
                 }
                 break;
         }

@@ -24,6 +24,25 @@ public class ForceArrowDisplay : Behaviour
 
     private float Radius = DefaultRadius;
 
+    /// <summary>Factor on the drawn length, set by the lesson's arrow-scale control.</summary>
+    public float LengthScale = 1f;
+
+    /// <summary>Shaft length per unit of force while the arrow is drawn to scale.</summary>
+    public float LengthPerForce = BodyHeightScaleFactor;
+
+    /// <summary>Shaft length up to which the arrow is drawn to scale; longer ones are compressed.</summary>
+    public float ProportionalLength = 1f;
+
+    /// <summary>Shaft length that no force reaches, so the head stays in view.</summary>
+    public float MaxShaftLength = 1.6f;
+
+    /// <summary>
+    /// Distance from <see cref="Position"/> along <see cref="Direction"/> to the foot of the shaft, in the
+    /// parent's frame: an arrow that starts at a large charge's surface is not hidden inside it.
+    /// </summary>
+    [NotStored]
+    public float FootClearance;
+
     public static Vec3 BaseDirection { get; } = new(0f, 1f, 0f);
 
     /// <summary>Bottom centre, top centre, then bottom/top pairs round the octagon from -z through +x, +z and -x.</summary>
@@ -94,8 +113,7 @@ public class ForceArrowDisplay : Behaviour
     {
         var m = Direction.Length;
         HeadHeight = HeadHeightScaleFactor * 0.5f;
-        // The shaft grows with the distance of the length from 1, so a unit force shows only the head.
-        BodyHeight = MathF.Abs(m - 1f) * 0.5f * BodyHeightScaleFactor;
+        BodyHeight = ArrowLength.Shaft(m * LengthScale, LengthPerForce, ProportionalLength, MaxShaftLength);
         Radius = DefaultRadius * 0.5f * RadiusScaleFactor;
 
         var holder = GetComponent<MeshHolder>();
@@ -111,6 +129,9 @@ public class ForceArrowDisplay : Behaviour
         SetupProperPosition();
         mesh.RecalculateBounds();
     }
+
+    /// <summary>Scales the drawn length; wired to the lesson's arrow-scale slider.</summary>
+    public void SetLengthScale(float scale) => LengthScale = MathF.Max(0f, scale);
 
     private Vec3[] GetAllVertices()
     {
@@ -137,5 +158,5 @@ public class ForceArrowDisplay : Behaviour
 
     private void SetupProperRotation() => Transform.LocalRotation = Quat.FromToRotation(BaseDirection, Direction);
 
-    private void SetupProperPosition() => Transform.LocalPosition = Position;
+    private void SetupProperPosition() => Transform.LocalPosition = Position + (Direction.Normalized * MathF.Max(0f, FootClearance));
 }

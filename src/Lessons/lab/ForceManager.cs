@@ -89,9 +89,10 @@ public class ForceManager : Behaviour
         {
             return Vec3.Zero;
         }
+        // Coulomb: k q1 q2 / d^2 along the unit vector from p2 to p1, so like charges push apart.
         var d = Vec3.Distance(p1, p2);
         var f = q1 * q2 / (d * d) * CoulombsConstant;
-        return (p1 - p2) * f;
+        return (p1 - p2) * (f / d);
     }
 
     private Vec3 CalculateNetForce(ChargedParticle particle, ChargedParticle?[] particles)
@@ -220,6 +221,10 @@ public class ForceManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts every charge back and lets go of the selection, so that nothing is drawn or driven for a
+    /// charge that no longer looks selected.
+    /// </summary>
     public void Reset()
     {
         foreach (var particle in Particles)
@@ -229,5 +234,7 @@ public class ForceManager : Behaviour
                 particle!.Reset();
             }
         }
+        SelectedParticle = null;
+        Force = Vec3.Zero;
     }
 }

@@ -7,12 +7,16 @@ public class SliderValueText : Behaviour
 
     public string Caption = "";
 
-    public override void Update()
+    /// <summary>Shown instead while the slider cannot be used; empty shows the value all the same.</summary>
+    public string InactiveText = "";
+
+    // After the updates, so the caption shows what the slider holds at the end of the frame.
+    public override void LateUpdate()
     {
         var label = GetComponent<TextLabel>();
         if (Source && label is not null)
         {
-            label.Text = Caption + HostText.Float(Source!.Value);
+            label.Text = !Source!.Interactable && InactiveText.Length > 0 ? InactiveText : Caption + HostText.Float(Source.Value);
         }
     }
 }

@@ -2,12 +2,15 @@ using System.Globalization;
 using Host;
 
 /// <summary>
-/// Raises its object by the ratio of the velocity and field entries (the radius grows with v / B) and
-/// turns it about its own forward axis by an amount that grows with the velocity.
+/// Sets its object's height to the radius R = start height × v / B from the velocity and field entries,
+/// and turns it about its own forward axis by an amount that grows with the velocity.
 /// </summary>
 public class VectorHandler : Behaviour
 {
     private const float EntryFactor = 0.25f;
+
+    /// <summary>The physics step: one press turns by the same angle at every frame rate.</summary>
+    private const float TurnStep = 0.02f;
 
     public InputField? Bfield;
     public InputField? velocity;
@@ -24,6 +27,7 @@ public class VectorHandler : Behaviour
     private float _B;
     private float _v;
     private float _R;
+    private float _startHeight;
 
     internal float StoredB => _B;
 
@@ -46,6 +50,7 @@ public class VectorHandler : Behaviour
         _B = 1f;
         _v = 1f;
         _R = 1f;
+        _startHeight = Transform.Position.y;
     }
 
     public void Setv()
@@ -54,7 +59,7 @@ public class VectorHandler : Behaviour
         {
             var v = ReadEntry(velocity!);
             _v = v;
-            var degrees = v == 0f || _B == 0f ? 0f : _v * HostTime.DeltaTime;
+            var degrees = v == 0f || _B == 0f ? 0f : _v * TurnStep;
             Transform.Rotate(0f, 0f, degrees);
         }
         catch (FormatException)
@@ -72,7 +77,8 @@ public class VectorHandler : Behaviour
             var b = ReadEntry(Bfield!);
             _B = b;
             var p = Transform.Position;
-            var r = b == 0f || _v == 0f ? p.y : p.y * _v / _B;
+            // From the start height, not the current one: the same entries give the same radius.
+            var r = b == 0f || _v == 0f ? p.y : _startHeight * _v / _B;
             _R = r;
             Transform.Position = new Vec3(p.x, _R, p.z);
         }
@@ -84,6 +90,11 @@ public class VectorHandler : Behaviour
 
     private static float ReadEntry(InputField field)
     {
+        if (field.HasError)
+        {
+            // A refused entry stops the operation as a text that is not a number does.
+            throw new FormatException(field.Error);
+        }
         var text = field.Text;
         return text == "" ? 0f : float.Parse(text, CultureInfo.CurrentCulture) * EntryFactor;
     }

@@ -28,6 +28,7 @@ public class StarsSkyBaker : Behaviour
     private ComputeDispatch? _dispatch;
     private int _face;
     private int _bakeSize;
+    private Material? _heldSky;
     private readonly Stopwatch _clock = new();
 
     public bool IsBaking => _bake is not null;
@@ -48,6 +49,7 @@ public class StarsSkyBaker : Behaviour
             HostLog.Error($"No compute program '{ComputeProgramName}' to bake the sky with.");
             return;
         }
+        _heldSky = SkyToHoldDuringBake(Generator);
         Generator.UpdateType = StarsSpaceGenerator.EUpdateType.Manual;
         RealTimeToggle?.SetIsOnWithoutNotify(false);
         _bakeSize = (int)Generator.TextureSize;
@@ -57,6 +59,24 @@ public class StarsSkyBaker : Behaviour
         Advance();
         // A new six-sided sky material has no exposure until the settings-changed hook gives it one.
         Generator.OnValidate();
+        HoldSky();
+    }
+
+    /// <summary>Gives up a running bake: the sky that was shown stays, and the live sky is what the toggle says.</summary>
+    public void CancelBake()
+    {
+        if (_bake is null || Generator is null)
+        {
+            return;
+        }
+        EndBake();
+        Generator.UpdateType = StarsSpaceGenerator.EUpdateType.RealTime;
+        RealTimeToggle?.SetIsOnWithoutNotify(true);
+        Generator.OnValidate();
+        if (ProgressLabel is not null)
+        {
+            ProgressLabel.Text = "Bake cancelled; the live sky is shown.";
+        }
     }
 
     /// <summary>True shows the live sky program; false the baked faces, baking them first if there are none.</summary>
@@ -122,12 +142,56 @@ public class StarsSkyBaker : Behaviour
             return;
         }
         Advance();
+        HoldSky();
     }
 
-    public override void OnDestroy()
+    public override void OnDestroy() => EndBake();
+
+    /// <summary>
+    /// The sky to keep on screen until all six new faces are in: the one shown now, or the live sky when
+    /// there is none or it is the baked sky about to be overwritten.
+    /// </summary>
+    private static Material? SkyToHoldDuringBake(StarsSpaceGenerator generator)
     {
+        var shown = RenderSettings.Skybox;
+        if (shown && shown != generator.GetMaterial())
+        {
+            return shown;
+        }
+        var type = generator.UpdateType;
+        generator.UpdateType = StarsSpaceGenerator.EUpdateType.RealTime;
+        generator.OnValidate();
+        generator.UpdateType = type;
+        return RenderSettings.Skybox;
+    }
+
+    private void HoldSky()
+    {
+        if (_bake is not null && _heldSky)
+        {
+            RenderSettings.Skybox = _heldSky;
+        }
+    }
+
+    /// <summary>Stops the workers before the faces and the render target go, so nothing writes into freed texels.</summary>
+    private void EndBake()
+    {
+        if (_dispatch is { } pending)
+        {
+            pending.Cancel();
+            try
+            {
+                pending.Wait();
+            }
+            catch (Exception ex)
+            {
+                HostLog.Warning($"The cancelled bake ended with: {ex.Message}");
+            }
+        }
         _bake?.Dispose();
         _bake = null;
+        _dispatch = null;
+        _heldSky = null;
     }
 
     /// <summary>Copies the finished face (if any) and issues the next one, or ends the bake.</summary>
@@ -147,6 +211,8 @@ public class StarsSkyBaker : Behaviour
         if (!more)
         {
             _clock.Stop();
+            // All six faces are in: the baked sky replaces the one held on screen.
+            Generator?.OnValidate();
             Stop($"Baked six {_bakeSize} × {_bakeSize} faces in {_clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.CurrentCulture)} s.");
             return;
         }
@@ -163,6 +229,7 @@ public class StarsSkyBaker : Behaviour
         _bake?.Dispose();
         _bake = null;
         _dispatch = null;
+        _heldSky = null;
         if (ProgressLabel is not null)
         {
             ProgressLabel.Text = text;

@@ -183,28 +183,35 @@ public class StarsSpaceGenerator : Behaviour
         shader.SetTexture(kernel, "Result", target);
         var groups = size / 16;
         var faces = GetTextures();
-        for (var face = 0; face < 6; face++)
+        // A bake given up half-way (disposed) still frees its render target.
+        try
         {
-            shader.SetInt("Side", face);
-            if (waitForEachFace)
+            for (var face = 0; face < 6; face++)
             {
-                shader.Dispatch(kernel, groups, groups, 1);
+                shader.SetInt("Side", face);
+                if (waitForEachFace)
+                {
+                    shader.Dispatch(kernel, groups, groups, 1);
+                }
+                else
+                {
+                    var pending = shader.DispatchAsync(kernel, groups, groups, 1);
+                    yield return pending;
+                    pending.Wait();
+                }
+                var texture = faces[face]!;
+                var previous = RenderTarget.Active;
+                RenderTarget.Active = target;
+                texture.ReadPixels(new PixelRect(0, 0, target.Width, target.Height), 0, 0);
+                RenderTarget.Active = previous;
+                texture.Apply();
+                material!.SetTexture(MaterialTextureNames[face], texture);
             }
-            else
-            {
-                var pending = shader.DispatchAsync(kernel, groups, groups, 1);
-                yield return pending;
-                pending.Wait();
-            }
-            var texture = faces[face]!;
-            var previous = RenderTarget.Active;
-            RenderTarget.Active = target;
-            texture.ReadPixels(new PixelRect(0, 0, target.Width, target.Height), 0, 0);
-            RenderTarget.Active = previous;
-            texture.Apply();
-            material!.SetTexture(MaterialTextureNames[face], texture);
         }
-        target.Release();
+        finally
+        {
+            target.Release();
+        }
     }
 
     private void InitPreview()

@@ -42,6 +42,43 @@ public sealed class InputBackendTests
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_come_as_a_press_then_a_release_where_they_happened()
+    {
+        var backend = new InputBackend(touch: false);
+        backend.Convert(Devices.Pointer(100, 100));
+        var tap = Devices.Pointer(300, 300);
+        tap.Events.Add(DeviceEvent.ButtonDown(0, 100, 100));
+        tap.Events.Add(DeviceEvent.ButtonUp(0, 110, 100));
+
+        var frames = new[] { tap, Devices.Pointer(300, 300), Devices.Pointer(300, 300) }.Select(backend.Convert).ToList();
+
+        Assert.Equal(new[] { true, false, false }, frames.Select(f => f.MouseButtons[0]));
+        Assert.Equal(new Vec2(100, 620), frames[0].MousePosition);
+        Assert.Equal(new Vec2(110, 620), frames[1].MousePosition);
+        Assert.Equal(new Vec2(300, 420), frames[2].MousePosition);
+        Assert.Equal(0, backend.PendingEvents);
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_is_held_for_one_frame_and_other_keys_go_on_at_once()
+    {
+        var backend = new InputBackend(touch: false);
+        var s = Devices.Idle();
+        s.KeysHeld.Add(KeyCode.W);
+        s.Events.Add(DeviceEvent.KeyDown(KeyCode.BackQuote));
+        s.Events.Add(DeviceEvent.KeyDown(KeyCode.W));
+        s.Events.Add(DeviceEvent.KeyUp(KeyCode.BackQuote));
+        var held = Devices.Idle();
+        held.KeysHeld.Add(KeyCode.W);
+
+        var first = backend.Convert(s);
+        var second = backend.Convert(held);
+
+        Assert.Equal(new[] { KeyCode.BackQuote, KeyCode.W }.ToHashSet(), first.KeysHeld);
+        Assert.Equal(new[] { KeyCode.W }, second.KeysHeld);
+    }
+
+    [Fact]
     public void Losing_focus_or_being_minimised_pauses_and_coming_back_resumes()
     {
         var engine = new HostEngine();

@@ -27,4 +27,30 @@ internal static class Devices
         s.KeysHeld.Add(key);
         return s;
     }
+
+    /// <summary>The pointer at rest at (x, y) after <paramref name="clicks"/> presses and releases that all fell within one frame.</summary>
+    public static DeviceSnapshot QuickClicks(float x, float y, int clicks)
+    {
+        var s = Pointer(x, y);
+        for (var i = 0; i < clicks; i++)
+        {
+            s.Events.Add(DeviceEvent.ButtonDown(0, x, y));
+            s.Events.Add(DeviceEvent.ButtonUp(0, x, y));
+        }
+        return s;
+    }
+
+    /// <summary>A key that went down and up within one frame.</summary>
+    public static DeviceSnapshot Tap(KeyCode key, bool shift = false)
+    {
+        var s = Idle();
+        if (shift)
+        {
+            s.KeysHeld.Add(KeyCode.LeftShift);
+            s.Events.Add(DeviceEvent.KeyDown(KeyCode.LeftShift));
+        }
+        s.Events.Add(DeviceEvent.KeyDown(key));
+        s.Events.Add(DeviceEvent.KeyUp(key));
+        return s;
+    }
 }

@@ -2,7 +2,7 @@ using Host;
 
 namespace Desktop.Tests;
 
-/// <summary>The app as a learner uses it in the window: menu buttons open lessons, Back returns, charges are picked in the view.</summary>
+/// <summary>The app as a learner uses it in the window: menu cards open lessons, Back returns, charges are picked in the view.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class LessonNavigationTests
 {
@@ -37,7 +37,7 @@ public sealed class LessonNavigationTests
     }
 
     [WindowFact]
-    public void Every_lesson_button_of_the_menu_opens_its_lesson_and_back_returns_to_the_menu()
+    public void Every_lesson_card_of_the_menu_opens_its_lesson_and_back_returns_to_the_menu()
     {
         var (visited, errors) = _window.Run(() =>
         {
@@ -45,15 +45,11 @@ public sealed class LessonNavigationTests
             var engine = SceneKit.NewEngine();
             SceneLoader.LoadSceneNow("Menu");
             _window.Frame(engine);
-            var lessons = Find(engine, "Menu Canvas/Lessons").Transform.Children
-                .Select(c => c.SceneObject)
-                .Where(o => o.GetComponent<Button>() is not null)
-                .Select(o => o.Name)
-                .ToList();
+            var lessons = engine.FindAll<LessonCard>().Select(c => c.Name).ToList();
             var seen = new List<(string Button, string Opened, string Back)>();
             foreach (var lesson in lessons)
             {
-                ClickWidget(engine, Find(engine, "Menu Canvas/Lessons/" + lesson));
+                ClickWidget(engine, engine.FindAll<LessonCard>().Single(c => c.Name == lesson).SceneObject);
                 var opened = engine.ActiveSceneName;
                 _window.Frame(engine);
                 ClickWidget(engine, Find(engine, "Frame Controls/Back Button"));
@@ -62,7 +58,7 @@ public sealed class LessonNavigationTests
             return (seen, log.Errors.Select(e => e.Text).ToList());
         });
 
-        Assert.NotEmpty(visited);
+        Assert.Equal(LessonCatalogue.Load().Lessons.Select(l => l.Scene).Order(), visited.Select(v => v.Button).Order());
         Assert.All(visited, v =>
         {
             Assert.Equal(v.Button, v.Opened);

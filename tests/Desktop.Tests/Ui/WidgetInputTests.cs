@@ -34,6 +34,30 @@ public sealed class WidgetInputTests
         Assert.Equal(1, clicks);
     }
 
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Clicks_whose_press_and_release_fall_within_one_frame_all_count(int quickClicks)
+    {
+        var clicks = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var canvas = SceneKit.Canvas();
+            var button = SceneKit.Widget<Button>(canvas, new Vec2(960f, 540f), new Vec2(300f, 80f));
+            var count = 0;
+            button.OnClick.AddListener(() => count++);
+            var (x, y) = SceneKit.ToWindow(canvas, new Vec2(960f, 540f));
+            _window.Frame(engine, Devices.QuickClicks(x, y, quickClicks));
+            for (var i = 0; i < 2 * quickClicks; i++)
+            {
+                _window.Frame(engine, Devices.Pointer(x, y));
+            }
+            return count;
+        });
+        Assert.Equal(quickClicks, clicks);
+    }
+
     [WindowFact]
     public void A_press_that_is_released_off_the_button_is_no_click()
     {

@@ -38,6 +38,33 @@ public class InputTests
     }
 
     [Theory]
+    // held value, keys -> axis
+    [InlineData(1f, 1f)]
+    [InlineData(-0.5f, -0.5f)]
+    [InlineData(1f, 1f, KeyCode.UpArrow)]
+    [InlineData(1f, 0f, KeyCode.S)]
+    [InlineData(-3f, -1f)]
+    [InlineData(0f, 1f, KeyCode.W)]
+    public void AHeldKeyAxisAddsToItsKeysWithinMinusOneToOneAndStaysUntilLetGo(float held, float expected, params KeyCode[] keys)
+    {
+        using var world = new HostWorld();
+        Host.Input.HoldAxis("Vertical", held);
+        Host.Input.Apply(Frame(false, keys));
+        Host.Input.Apply(Frame(false, keys));
+
+        Assert.Equal(expected, Host.Input.GetAxis("Vertical"), 5);
+        Assert.Equal(0f, Host.Input.GetAxis("Horizontal"));
+
+        Host.Input.HoldAxis("Vertical", 0f);
+        Host.Input.Apply(Frame());
+        Assert.Equal(0f, Host.Input.GetAxis("Vertical"));
+        Host.Input.HoldAxis("Horizontal", 1f);
+        Host.Input.Reset();
+        Assert.Equal(0f, Host.Input.GetAxis("Horizontal"));
+        Assert.Throws<ArgumentException>(() => Host.Input.HoldAxis("Mouse X", 1f));
+    }
+
+    [Theory]
     [InlineData("Vertical", 1f, KeyCode.W)]
     [InlineData("Vertical", -1f, KeyCode.DownArrow)]
     [InlineData("Vertical", 0f, KeyCode.W, KeyCode.S)]

@@ -45,11 +45,11 @@ public class ElectricForceSceneTests
         Assert.True(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
         Assert.True(world.Find("Lab/Net Force Arrow Holder/Net Force Arrow").ActiveSelf);
         Assert.True(world.Get<ForceArrowDisplay>("Lab/Force Arrow Holder/Force Arrow").Position == manager.Particles[0]!.Position);
-        var (magnitude, force, net) = Readouts(world);
-        Assert.Equal("Magnitude: -1.5", magnitude);
-        Assert.Matches(@"^Force: \d+(\.\d{1,3})?$", force);
-        Assert.Matches(@"^Net Force: \d+(\.\d{1,3})?$", net);
-        Assert.NotEqual("Force: 0", force);
+        // Q2 (-1.5) at distance sqrt(14.5) pulls Q1 (+1) with 10 x 1.5 / 14.5; Q3 (+2) at sqrt(11.25) pushes it.
+        Assert.Equal(("Magnitude: -1.5", "Force: 1.034", "Net Force: 1.362"), Readouts(world));
+        Assert.Equal(15f / 14.5f, manager.Force.Length, 4);
+        Assert.Equal("Distance Q1 to Q2: 3.808", Readout(world, "Distance Readout"));
+        Assert.Equal("Q1 and Q2 attract each other", Readout(world, "Interaction Readout"));
         Assert.Equal("Q1", world.Get<TextLabel>(Panel + "/Next Main Button/Main Label").Text);
     }
 
@@ -112,7 +112,7 @@ public class ElectricForceSceneTests
         var manager = world.First<ForceManager>();
         var before = Readouts(world);
 
-        world.Click(Panel + "/Select Q3");
+        world.Click(Panel + "/Select Row/Select Q3");
 
         Assert.Same(manager.Particles[2], manager.SelectedParticle);
         Assert.Equal("Magnitude: 2", Readout(world, "Magnitude Readout"));
@@ -120,12 +120,15 @@ public class ElectricForceSceneTests
         Assert.Equal(before.Net, Readout(world, "Net Force Readout"));
         Assert.Equal(2f, world.Get<Slider>(Panel + "/Selected Slider").Value);
 
-        world.Click(Panel + "/Select Q3");
+        world.Click(Panel + "/Select Row/Select Q3");
 
         Assert.Null(manager.SelectedParticle);
         Assert.Equal("Force: 0", Readout(world, "Force Readout"));
-        Assert.Equal("Magnitude: 2", Readout(world, "Magnitude Readout"));
+        Assert.Equal("No charge selected", Readout(world, "Magnitude Readout"));
+        Assert.Equal("Distance: no charge selected", Readout(world, "Distance Readout"));
         Assert.False(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
+        Assert.False(world.Get<Slider>(Panel + "/Selected Slider").Interactable);
+        Assert.Equal("Selected charge value: no charge selected", world.Get<TextLabel>(Panel + "/Selected Value Caption").Text);
     }
 
     [Theory]
@@ -149,7 +152,7 @@ public class ElectricForceSceneTests
         var from = moved.Position;
         var before = Readouts(world);
 
-        world.Click(Panel + "/" + button);
+        world.Click(Panel + (button.StartsWith("Main", StringComparison.Ordinal) ? "/Main Move Row/" : "/Selected Move Row/") + button);
 
         var axis = button[^1] switch { 'x' => Vec3.Right, 'y' => Vec3.Up, _ => Vec3.Forward };
         var sign = button[^2] == '-' ? -1f : 1f;
@@ -159,27 +162,69 @@ public class ElectricForceSceneTests
     }
 
     [Fact]
-    public void Neutral_and_reset_buttons_change_what_the_readouts_print()
+    public void Neutral_and_reset_buttons_change_what_the_readouts_print_and_reset_lets_go_of_the_selection()
     {
         using var world = Started();
         var manager = world.First<ForceManager>();
         var before = Readouts(world);
 
-        world.Click(Panel + "/Neutral Button");
+        world.Click(Panel + "/Actions Row/Neutral Button");
 
         Assert.Equal(0f, manager.SelectedParticle!.Magnitude);
         Assert.Equal("Magnitude: 0", Readout(world, "Magnitude Readout"));
         Assert.Equal("Force: 0", Readout(world, "Force Readout"));
+        Assert.Equal("No force: Q2 is neutral", Readout(world, "Interaction Readout"));
         Assert.NotEqual(before.Net, Readout(world, "Net Force Readout"));
 
-        world.Click(Panel + "/Reset Button");
+        world.Click(Panel + "/Actions Row/Reset Button");
 
         Assert.Equal(-1.5f, manager.Particles[1]!.Magnitude);
-        Assert.Equal(before.Force, Readout(world, "Force Readout"));
-        Assert.Equal(before.Net, Readout(world, "Net Force Readout"));
-        // The reference stays: the force is still drawn although no charge looks selected.
+        Assert.Null(manager.SelectedParticle);
         Assert.All(manager.Particles, c => Assert.False(c!.Selected));
+        Assert.Equal(("No charge selected", "Force: 0", before.Net), Readouts(world));
+        Assert.False(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
+
+        // The next pick selects that charge again.
+        world.Click(Panel + "/Select Row/Select Q2");
+
+        Assert.Same(manager.Particles[1], manager.SelectedParticle);
+        Assert.True(manager.Particles[1]!.Selected);
+        Assert.Equal(before, Readouts(world));
         Assert.True(world.Find("Lab/Force Arrow Holder/Force Arrow").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ring_marks_the_main_charge_and_moves_with_next_main()
+    {
+        using var world = Started();
+        var manager = world.First<ForceManager>();
+        var marker = world.Find("Lab/Main Marker");
+
+        Assert.True(marker.Transform.Position == manager.Particles[0]!.Transform.Position);
+
+        world.Click(Panel + "/Next Main Button");
+
+        Assert.True(marker.Transform.Position == manager.Particles[1]!.Transform.Position);
+        Assert.True(marker.Transform.LossyScale.x > manager.Particles[1]!.Transform.LossyScale.x);
+    }
+
+    [Fact]
+    public void The_arrow_length_slider_lengthens_both_arrows_without_changing_the_forces()
+    {
+        using var world = Started();
+        var manager = world.First<ForceManager>();
+        var arrows = new[] { "Lab/Force Arrow Holder/Force Arrow", "Lab/Net Force Arrow Holder/Net Force Arrow" };
+        float Tip(string path) => world.Get<MeshHolder>(path).Mesh.Bounds.Max.y;
+        var before = arrows.Select(Tip).ToArray();
+        var forces = Readouts(world);
+
+        world.Drag(world.Find("Canvas/View/Arrow Scale Slider"), 0.27f, 0.9f);
+        world.Step(2);
+
+        Assert.True(world.Get<Slider>("Canvas/View/Arrow Scale Slider").Value > 2f);
+        Assert.All(arrows.Zip(before), a => Assert.True(Tip(a.First) > a.Second, a.First));
+        Assert.Equal(forces, Readouts(world));
+        Assert.StartsWith("Arrow length (long ones are squeezed): ×", world.Get<TextLabel>("Canvas/View/Arrow Scale Caption").Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -24,13 +24,14 @@ public class ForceArrowDisplayTests
     }
 
     [Theory]
-    // The shaft grows with the distance of the length from 1, not with the length itself.
-    [InlineData(0f, 2f, 0f, 0.2f)]
-    [InlineData(3f, 0f, 0f, 0.4f)]
-    [InlineData(0f, 0f, 1f, 0f)]
-    [InlineData(0f, -0.5f, 0f, 0.1f)]
-    [InlineData(0.9f, 1.2f, 0f, 0.1f)]
-    [InlineData(0f, 0f, -11f, 2f)]
+    // 0.4 per unit of force up to a shaft of 1, then compressed towards 1.6: 1 + 0.6 t / (1 + t).
+    [InlineData(0f, 2f, 0f, 0.8f)]
+    [InlineData(0f, 0f, 1f, 0.4f)]
+    [InlineData(0f, -0.5f, 0f, 0.2f)]
+    [InlineData(0.9f, 1.2f, 0f, 0.6f)]
+    [InlineData(0f, 0f, 2.5f, 1f)]
+    [InlineData(3f, 0f, 0f, 1.15f)]
+    [InlineData(0f, 0f, -11f, 1.51f)]
     public void Shaft_length_head_height_and_radii(float x, float y, float z, float shaft)
     {
         using var rig = Built(new Vec3(x, y, z), Vec3.Zero, out _, out var mesh);
@@ -44,6 +45,50 @@ public class ForceArrowDisplayTests
         AssertVec(new Vec3(0.05f, shaft, 0f), v[7]);
         AssertVec(new Vec3(0f, shaft, -0.08f), v[ShaftVertices]);
         AssertVec(new Vec3(-0.05656857f, shaft, -0.05656857f), v[ShaftVertices + 7]);
+    }
+
+    /// <summary>Length from the foot of the shaft to the tip, in the arrow's parent frame.</summary>
+    private static float DrawnLength(float force, float lengthScale = 1f)
+    {
+        using var rig = new LabRig();
+        var arrow = rig.AddArrow("Arrow");
+        arrow.Transform.LocalScale = new Vec3(3.2f, 2f, 3.2f);
+        arrow.SetLengthScale(lengthScale);
+        arrow.Direction = new Vec3(force, 0f, 0f);
+        rig.World.Step();
+        var mesh = arrow.GetComponent<MeshHolder>()!.Mesh;
+        Assert.All(mesh.Vertices, v => Assert.True(float.IsFinite(v.SqrLength), $"force {force}: vertex {v}"));
+        return Vec3.Distance(arrow.Transform.LocalPosition, arrow.Transform.TransformPoint(mesh.Vertices[Tip]));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    [InlineData(2.5f)]
+    public void A_larger_force_always_draws_a_longer_arrow_and_none_goes_past_the_ceiling(float lengthScale)
+    {
+        var forces = new[] { 0f, 0.5f, 1f, 1.5f, 3f, 100f, 1e6f, float.MaxValue };
+        var lengths = forces.Select(f => DrawnLength(f, lengthScale)).ToArray();
+
+        for (var i = 1; i < forces.Length - 1; i++)
+        {
+            Assert.True(lengths[i] > lengths[i - 1], $"scale {lengthScale}: force {forces[i]} draws {lengths[i]}, force {forces[i - 1]} draws {lengths[i - 1]}");
+        }
+        // Head 0.2 and a shaft below 1.6, times the arrow's own length scale 2.
+        Assert.Equal(0.4f, lengths[0], 1e-5f);
+        Assert.All(lengths, l => Assert.InRange(l, 0.4f, 3.6f + 1e-5f));
+        Assert.True(lengths[^1] >= lengths[^2]);
+    }
+
+    [Fact]
+    public void Within_the_proportional_part_the_shaft_grows_with_the_force_times_the_length_scale()
+    {
+        var head = DrawnLength(0f);
+
+        Assert.Equal(2f * (DrawnLength(0.5f) - head), DrawnLength(1f) - head, 1e-4f);
+        Assert.Equal(DrawnLength(2f) - head, DrawnLength(1f, 2f) - head, 1e-4f);
+        Assert.Equal(head, DrawnLength(3f, 0f), 1e-5f);
+        Assert.Equal(head, DrawnLength(3f, -1f), 1e-5f);
     }
 
     [Fact]
@@ -62,8 +107,8 @@ public class ForceArrowDisplayTests
         for (var i = 0; i < 8; i++)
         {
             AssertVec(ring[i], v[2 + (2 * i)]);
-            AssertVec(ring[i] + new Vec3(0f, 0.2f, 0f), v[3 + (2 * i)]);
-            AssertVec((ring[i] * 1.6f) + new Vec3(0f, 0.2f, 0f), v[ShaftVertices + i]);
+            AssertVec(ring[i] + new Vec3(0f, 0.8f, 0f), v[3 + (2 * i)]);
+            AssertVec((ring[i] * 1.6f) + new Vec3(0f, 0.8f, 0f), v[ShaftVertices + i]);
         }
     }
 
@@ -118,13 +163,51 @@ public class ForceArrowDisplayTests
     {
         var position = new Vec3(1f, -2f, 0.5f);
         using var rig = Built(direction, position, out var arrow, out var mesh);
-        var m = direction.Length;
         var tipLocal = mesh.Vertices[Tip];
 
         AssertVec(direction.Normalized, arrow.Transform.LocalRotation * Vec3.Up);
         AssertVec(position, arrow.Transform.LocalPosition);
         AssertVec(position, arrow.Transform.TransformPoint(Vec3.Zero));
-        AssertVec(position + (direction.Normalized * ((0.2f * MathF.Abs(m - 1f)) + 0.2f)), arrow.Transform.TransformPoint(tipLocal), 1e-4f);
+        AssertVec(position + (direction.Normalized * tipLocal.y), arrow.Transform.TransformPoint(tipLocal), 1e-4f);
+    }
+
+    [Fact]
+    public void With_a_foot_clearance_the_shaft_starts_that_far_along_the_direction()
+    {
+        using var rig = new LabRig();
+        var arrow = rig.AddArrow("Arrow");
+        arrow.Direction = new Vec3(0f, 0f, -3f);
+        arrow.Position = new Vec3(1f, 2f, 0f);
+        arrow.FootClearance = 0.75f;
+
+        rig.World.Step();
+
+        AssertVec(new Vec3(1f, 2f, -0.75f), arrow.Transform.LocalPosition);
+        AssertVec(new Vec3(0f, 0f, -1f), arrow.Transform.LocalRotation * Vec3.Up);
+    }
+
+    [Fact]
+    public void Arrows_start_at_the_surface_of_the_main_charge_whatever_its_size()
+    {
+        using var rig = new LabRig();
+        rig.AddCharge(-4f, Vec3.Zero);
+        var other = rig.AddCharge(1f, new Vec3(3f, 0f, 0f));
+        var manager = rig.AddManager();
+        var foot = rig.ForceArrow.SceneObject.AddComponent<ArrowFootOnCharge>();
+        foot.Manager = manager;
+        foot.Arrow = rig.ForceArrow;
+        rig.World.Step();
+        manager.SetSelectedParticle(other);
+
+        rig.World.Step(3);
+
+        // Charge -4 is drawn at scale 2: a ball of radius 1. The pull points at the other charge.
+        AssertVec(new Vec3(1f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+
+        manager.ChangeMainMagnitude(1f);
+        rig.World.Step(3);
+
+        AssertVec(new Vec3(-0.25f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
     }
 
     [Fact]
@@ -141,7 +224,7 @@ public class ForceArrowDisplayTests
         using var rig = Built(new Vec3(3f, 0f, 0f), Vec3.Zero, out _, out var mesh);
 
         AssertVec(new Vec3(-0.08f, 0f, -0.08f), mesh.Bounds.Min);
-        AssertVec(new Vec3(0.08f, 0.6f, 0.08f), mesh.Bounds.Max);
+        AssertVec(new Vec3(0.08f, 1.35f, 0.08f), mesh.Bounds.Max);
     }
 
     [Fact]
@@ -163,8 +246,8 @@ public class ForceArrowDisplayTests
         var meshA = a.GetComponent<MeshHolder>()!.Mesh;
         var meshB = b.GetComponent<MeshHolder>()!.Mesh;
         Assert.NotSame(meshA, meshB);
-        Assert.Equal(0.2f, meshA.Vertices[1].y, 1e-5f);
-        Assert.Equal(0.8f, meshB.Vertices[1].y, 1e-5f);
+        Assert.Equal(0.8f, meshA.Vertices[1].y, 1e-5f);
+        Assert.Equal(1.375f, meshB.Vertices[1].y, 1e-5f);
     }
 
     [Fact]
@@ -177,7 +260,7 @@ public class ForceArrowDisplayTests
 
         rig.World.Step();
 
-        Assert.Equal(0.2f, mesh.Vertices[1].y, 1e-5f);
+        Assert.Equal(0.8f, mesh.Vertices[1].y, 1e-5f);
         AssertVec(Vec3.Zero, arrow.Transform.LocalPosition);
         Assert.True(arrow.Transform.LocalRotation == Quat.Identity);
     }

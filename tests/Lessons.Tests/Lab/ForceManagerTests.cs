@@ -12,12 +12,15 @@ public class ForceManagerTests
     {
         // Like charges push apart: the force on the main charge points away from the selected one.
         { 1f, 1f, new Vec3(1f, 0f, 0f), new Vec3(-10f, 0f, 0f) },
-        // The separation itself is scaled, so the length falls with the first power of the distance.
-        { 1f, 1f, new Vec3(2f, 0f, 0f), new Vec3(-5f, 0f, 0f) },
+        // Twice the distance, a quarter of the force.
+        { 1f, 1f, new Vec3(2f, 0f, 0f), new Vec3(-2.5f, 0f, 0f) },
+        { 1f, 1f, new Vec3(4f, 0f, 0f), new Vec3(-0.625f, 0f, 0f) },
         // Unlike charges attract.
         { 1f, -1f, new Vec3(1f, 0f, 0f), new Vec3(10f, 0f, 0f) },
-        { -2f, 3f, new Vec3(0f, 0f, -3f), new Vec3(0f, 0f, -20f) },
-        { 2f, 2f, new Vec3(0f, 3f, 4f), new Vec3(0f, -4.8f, -6.4f) },
+        { -2f, 3f, new Vec3(0f, 0f, -3f), new Vec3(0f, 0f, -60f / 9f) },
+        // Length 10 * 4 / 25 along the unit vector (0, -0.6, -0.8).
+        { 2f, 2f, new Vec3(0f, 3f, 4f), new Vec3(0f, -0.96f, -1.28f) },
+        { -1f, -1f, new Vec3(-0.5f, 0f, 0f), new Vec3(40f, 0f, 0f) },
     };
 
     [Theory]
@@ -58,8 +61,9 @@ public class ForceManagerTests
         rig.Settle();
 
         AssertVec(new Vec3(-10f, 0f, 0f), manager.Force);
-        AssertVec(new Vec3(-10f, 5f, 0f), manager.NetForce);
-        AssertVec(new Vec3(-10f, 5f, 0f), rig.NetForceArrow.Direction);
+        // Q3 at distance 2 pulls with 10 / 4 towards itself.
+        AssertVec(new Vec3(-10f, 2.5f, 0f), manager.NetForce);
+        AssertVec(new Vec3(-10f, 2.5f, 0f), rig.NetForceArrow.Direction);
     }
 
     [Fact]
@@ -78,8 +82,8 @@ public class ForceManagerTests
 
         // Main is now Q2: pushed from Q1 (distance 2) and from Q3.
         Assert.Same(q2, manager.MainParticle);
-        AssertVec(new Vec3(-5f, 0f, 0f), manager.Force);
-        AssertVec(new Vec3(-5f, 0f, 0f) + ((q2.Position - q3.Position) * (10f / 5f)), manager.NetForce);
+        AssertVec(new Vec3(-2.5f, 0f, 0f), manager.Force);
+        AssertVec(new Vec3(-2.5f, 0f, 0f) + ((q2.Position - q3.Position).Normalized * (10f / 5f)), manager.NetForce);
         AssertVec(new Vec3(3f, 0f, 0f), rig.ForceArrow.Position);
         AssertVec(new Vec3(3f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
     }
@@ -133,7 +137,7 @@ public class ForceManagerTests
     {
         using var rig = new LabRig();
         rig.AddCharge(1f, Vec3.Zero);
-        var other = rig.AddCharge(-2f, new Vec3(2e-5f, 0f, 0f));
+        var other = rig.AddCharge(-2f, new Vec3(2e-4f, 0f, 0f));
         var manager = rig.AddManager();
         var readout = rig.AddReadout(ChargedParticleDisplay.DisplayStat.Force);
         rig.World.Step();
@@ -142,7 +146,7 @@ public class ForceManagerTests
         rig.Settle();
 
         Assert.True(float.IsFinite(manager.Force.Length));
-        Assert.Equal(1e6f, manager.Force.Length, 1e6f * 1e-4f);
+        Assert.Equal(5e8f, manager.Force.Length, 5e8f * 1e-4f);
         Assert.True(rig.ForceArrow.SceneObject.ActiveSelf);
         Assert.Matches(@"^Force: \d+(\.\d+)?$", readout.Text);
         Assert.All(rig.ForceArrow.GetComponent<MeshHolder>()!.Mesh.Vertices, v => Assert.True(float.IsFinite(v.SqrLength)));
@@ -412,7 +416,7 @@ public class ForceManagerTests
     }
 
     [Fact]
-    public void Reset_resets_every_charge_but_keeps_the_main_index_and_the_selected_reference()
+    public void Reset_puts_every_charge_back_and_lets_go_of_the_selection_so_the_next_pick_selects()
     {
         using var rig = new LabRig();
         rig.AddCharge(1f, Vec3.Zero);
@@ -420,11 +424,12 @@ public class ForceManagerTests
         var q3 = rig.AddCharge(-1f, new Vec3(0f, 1f, 0f));
         var manager = rig.AddManager();
         rig.World.Step();
-        manager.SetSelectedParticle(q2);
-        manager.NextMain(new SceneObject("Label"));
+        manager.SetSelectedParticle(q3);
         manager.NudgeSelectedX(2f);
         manager.ChangeSelectedMagnitude(-3f);
-        q3.NudgeZ(1f);
+        q2.NudgeZ(1f);
+        rig.Settle();
+        Assert.True(rig.ForceArrow.SceneObject.ActiveSelf);
 
         manager.Reset();
         rig.Settle();
@@ -433,14 +438,32 @@ public class ForceManagerTests
         AssertVec(new Vec3(1f, 0f, 0f), q2.Position);
         AssertVec(new Vec3(0f, 1f, 0f), q3.Position);
         Assert.All(rig.Charges, c => Assert.False(c.Selected));
-        Assert.Equal(1, manager.MainParticleIndex);
-        Assert.Same(q2, manager.SelectedParticle);
-        // Main is Q2 and so is the selection: no force from itself.
-        Assert.Equal(Vec3.Zero, manager.Force);
-
-        // The kept reference makes the next pick of the same charge a clearing one.
-        manager.SetSelectedParticle(q2);
         Assert.Null(manager.SelectedParticle);
-        Assert.False(q2.Selected);
+        Assert.Equal(Vec3.Zero, manager.Force);
+        Assert.False(rig.ForceArrow.SceneObject.ActiveSelf);
+        Assert.True(rig.NetForceArrow.SceneObject.ActiveSelf);
+
+        manager.SetSelectedParticle(q3);
+        rig.Settle();
+
+        Assert.Same(q3, manager.SelectedParticle);
+        Assert.True(q3.Selected);
+        AssertVec(new Vec3(0f, 10f, 0f), manager.Force);
+        Assert.True(rig.ForceArrow.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reset_keeps_the_main_charge()
+    {
+        using var rig = new LabRig();
+        rig.AddCharge(1f, Vec3.Zero);
+        rig.AddCharge(1f, new Vec3(1f, 0f, 0f));
+        var manager = rig.AddManager();
+        rig.World.Step();
+        manager.NextMain(new SceneObject("Label"));
+
+        manager.Reset();
+
+        Assert.Equal(1, manager.MainParticleIndex);
     }
 }

@@ -115,21 +115,43 @@ public class ForceReadoutTests
     }
 
     [Fact]
-    public void The_magnitude_readout_keeps_the_last_value_while_nothing_is_selected()
+    public void The_magnitude_readout_says_so_while_nothing_is_selected_instead_of_keeping_an_old_value()
     {
         using var rig = new LabRig();
         rig.AddCharge(1f, Vec3.Zero);
         var selected = rig.AddCharge(-2f, new Vec3(1f, 0f, 0f));
         var manager = rig.AddManager();
         var label = rig.AddReadout(ChargedParticleDisplay.DisplayStat.Magnitude);
-        label.Text = "Magnitude: -";
         rig.World.Step();
-        Assert.Equal("Magnitude: -", label.Text);
+        Assert.Equal("No charge selected", label.Text);
 
         manager.SetSelectedParticle(selected);
         rig.World.Step();
+        Assert.Equal("Magnitude: -2", label.Text);
+
         manager.SetSelectedParticle(selected);
-        selected.Magnitude = 4f;
+        rig.World.Step();
+        Assert.Equal("No charge selected", label.Text);
+
+        manager.SetSelectedParticle(selected);
+        manager.Reset();
+        rig.World.Step();
+        Assert.Equal("No charge selected", label.Text);
+    }
+
+    [Fact]
+    public void An_empty_no_selection_text_keeps_the_last_value()
+    {
+        using var rig = new LabRig();
+        rig.AddCharge(1f, Vec3.Zero);
+        var selected = rig.AddCharge(-2f, new Vec3(1f, 0f, 0f));
+        var manager = rig.AddManager();
+        var label = rig.AddReadout(ChargedParticleDisplay.DisplayStat.Magnitude);
+        label.GetComponent<ChargedParticleDisplay>()!.NoSelectionText = "";
+        rig.World.Step();
+        manager.SetSelectedParticle(selected);
+        rig.World.Step();
+        manager.SetSelectedParticle(selected);
         rig.World.Step();
 
         Assert.Equal("Magnitude: -2", label.Text);

@@ -25,7 +25,7 @@ public class MainMagnitudeSliderTests
         Assert.NotEqual(-1.5f, dragged);
         Assert.Equal(dragged, slider.Value);
 
-        world.Click("Canvas/Controls/Reset Button");
+        world.Click("Canvas/Controls/Actions Row/Reset Button");
         world.Step();
         Assert.Equal(-1.5f, slider.Value);
     }

@@ -37,13 +37,13 @@ public class VectorHandlerTests
     }
 
     [Theory]
-    [InlineData(1f, "8", "4", 2f, 4f)]
-    [InlineData(3f, "2", "4", 1.5f, 0.75f)]
-    [InlineData(2f, "-6", "3", -4f, 8f)]
-    [InlineData(1.5f, "", "4", 1.5f, 1.5f)]
-    [InlineData(1.5f, "8", "", 1.5f, 1.5f)]
-    [InlineData(1.5f, "0", "0", 1.5f, 1.5f)]
-    public void SetR_multiplies_the_height_by_v_over_B_each_time(float height, string v, string b, float once, float twice)
+    [InlineData(1f, "8", "4", 2f)]
+    [InlineData(3f, "2", "4", 1.5f)]
+    [InlineData(2f, "-6", "3", -4f)]
+    [InlineData(1.5f, "", "4", 1.5f)]
+    [InlineData(1.5f, "8", "", 1.5f)]
+    [InlineData(1.5f, "0", "0", 1.5f)]
+    public void SetR_sets_the_height_to_the_start_height_times_v_over_B_the_same_at_every_press(float height, string v, string b, float radius)
     {
         using var world = new LessonWorld();
         var rig = new Rig(height);
@@ -51,15 +51,30 @@ public class VectorHandlerTests
         rig.Enter(v, b);
 
         rig.Component.SetR();
-        Assert.Equal(once, rig.Height, 4);
-        Assert.Equal(once, rig.Component.StoredR, 4);
+        Assert.Equal(radius, rig.Height, 4);
+        Assert.Equal(radius, rig.Component.StoredR, 4);
 
         rig.Component.SetR();
-        Assert.Equal(twice, rig.Height, 4);
-        Assert.Equal(twice, rig.Component.StoredR, 4);
+        Assert.Equal(radius, rig.Height, 4);
+        Assert.Equal(radius, rig.Component.StoredR, 4);
         // Only the height changes.
         Assert.Equal(0.5f, rig.Handler.Transform.Position.x, 5);
         Assert.Equal(-2f, rig.Handler.Transform.Position.z, 5);
+    }
+
+    [Fact]
+    public void New_entries_give_their_own_radius_from_the_start_height()
+    {
+        using var world = new LessonWorld();
+        var rig = new Rig(1.5f);
+        world.Step();
+
+        rig.Enter("8", "4");
+        rig.Component.SetR();
+        rig.Enter("2", "4");
+        rig.Component.SetR();
+
+        Assert.Equal(0.75f, rig.Height, 5);
     }
 
     [Fact]
@@ -139,13 +154,12 @@ public class VectorHandlerTests
     [InlineData("0", false, 0f)]
     [InlineData("", false, 0f)]
     [InlineData("4", true, 0f)]
-    public void Setv_turns_the_object_about_its_own_forward_axis_by_v_times_the_frame_time(string v, bool fieldEmptied, float degreesPerSecond)
+    public void Setv_turns_the_object_about_its_own_forward_axis_by_v_times_the_fixed_step(string v, bool fieldEmptied, float degreesPerSecond)
     {
-        const float frame = 0.1f;
         using var world = new LessonWorld();
         var start = Quat.Euler(30f, 20f, 0f);
         var rig = new Rig(1f, start);
-        world.Step(1, frame);
+        world.Step(1, 0.1f);
         if (fieldEmptied)
         {
             rig.Enter("8", "");
@@ -155,25 +169,29 @@ public class VectorHandlerTests
 
         rig.Component.Setv();
 
-        var expected = start * Quat.AngleAxis(degreesPerSecond * frame, Vec3.Forward);
+        var expected = start * Quat.AngleAxis(degreesPerSecond * 0.02f, Vec3.Forward);
         AssertNear(expected * Vec3.Right, rig.Handler.Transform.Right);
         AssertNear(start * Vec3.Forward, rig.Handler.Transform.Forward);
     }
 
-    [Fact]
-    public void Setv_turns_once_per_call_and_not_in_later_frames()
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    [InlineData(5f)]
+    public void One_press_turns_by_the_same_angle_at_any_frame_rate_and_not_again_later(float framesPerSecond)
     {
         using var world = new LessonWorld();
         var rig = new Rig(1f);
-        world.Step(1, 0.1f);
-        rig.Velocity.Text = "40";
+        world.Step(3, 1f / framesPerSecond);
+        rig.Velocity.Text = "400";
 
         rig.Component.Setv();
         var turned = rig.Handler.Transform.Rotation;
-        world.Step(10, 0.1f);
+        world.Step(10, 1f / framesPerSecond);
 
         Assert.Equal(turned, rig.Handler.Transform.Rotation);
-        Assert.Equal(1f, Quat.Angle(Quat.Identity, turned), 2);
+        // 400 x 0.25 = 100 degrees a second, for one step of 0.02 s.
+        Assert.Equal(2f, Quat.Angle(Quat.Identity, turned), 3);
     }
 
     [Fact]

@@ -123,6 +123,24 @@ public class HelpLinkTests
 
         var error = Assert.Single(world.Errors);
         Assert.StartsWith("Could not open 'https://example.org/'", error);
+        Assert.True(ScreenNotice.IsShown);
+        Assert.Contains("https://example.org/", ScreenNotice.Text);
+    }
+
+    [Fact]
+    public void When_the_bundled_page_cannot_be_opened_the_notice_gives_its_file_path()
+    {
+        using var world = new LessonWorld();
+        using var launcher = new RecordingLauncher { Failure = new Win32Exception(2, "No such file or directory") };
+        ScreenNotice.Dismiss();
+
+        new SceneObject("Help").AddComponent<WebsiteLinks>().OpenPlexaCube();
+
+        Assert.True(ScreenNotice.IsShown);
+        var path = Path.GetFullPath(Path.Combine(ContentPaths.Root, WebsiteLinks.BundledHelpPage));
+        Assert.EndsWith(path, ScreenNotice.Text);
+        world.Step();
+        Assert.True(ScreenNotice.IsShown);
     }
 
     [Fact]

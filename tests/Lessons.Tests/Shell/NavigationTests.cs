@@ -6,17 +6,12 @@ namespace Lessons.Tests.Shell;
 /// <summary>Moving between the real scene files: menu to lesson and back, the back button's memory, unknown names.</summary>
 public class NavigationTests
 {
-    private const string LessonsPanel = "Menu Canvas/Lessons";
-
     /// <summary>Scenes built on the lesson frame that are tools, not lessons: the widget gallery.</summary>
     private static readonly HashSet<string> NotLessons = ["Gallery"];
 
-    /// <summary>The scenes the menu's buttons open, read from the menu file.</summary>
+    /// <summary>The scenes the menu's cards open, read from the lesson catalogue.</summary>
     private static List<string> MenuScenes() =>
-        SceneLoader.Read("Menu").Roots
-            .SelectMany(r => r.GetComponentsInChildren<SceneSwitcher>(includeInactive: true))
-            .Select(s => s.loadThisScene?.name ?? "")
-            .ToList();
+        LessonCatalogue.Load().Lessons.Select(l => l.Scene).ToList();
 
     public static TheoryData<string> MenuLessons()
     {
@@ -30,12 +25,12 @@ public class NavigationTests
 
     [Theory]
     [MemberData(nameof(MenuLessons))]
-    public void Each_menu_button_opens_its_lesson_and_Back_returns_to_the_menu(string lesson)
+    public void Each_menu_card_opens_its_lesson_and_Back_returns_to_the_menu(string lesson)
     {
         using var world = new LessonWorld("Menu");
         world.Step();
 
-        world.Click($"{LessonsPanel}/{lesson}");
+        world.Click(world.Engine.FindAll<LessonCard>().Single(c => c.Name == lesson).SceneObject);
         Assert.Equal(lesson, world.Engine.ActiveSceneName);
         world.Step(5);
 
@@ -45,7 +40,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_menu_has_a_button_for_every_lesson_scene_and_only_for_scenes_that_exist()
+    public void The_menu_has_a_card_for_every_lesson_scene_and_only_for_scenes_that_exist()
     {
         var offered = MenuScenes().ToHashSet();
 

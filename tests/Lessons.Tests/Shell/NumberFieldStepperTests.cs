@@ -69,14 +69,14 @@ public class NumberFieldStepperTests
         using var world = new LessonWorld("MagneticRadius");
         world.Step(2);
         const string controls = "Canvas/Controls/";
-        var velocity = world.Get<InputField>(controls + "Velocity Entry");
-        var field = world.Get<InputField>(controls + "Field Entry");
+        var velocity = world.Get<InputField>(controls + "Velocity Row/Velocity Entry");
+        var field = world.Get<InputField>(controls + "Field Row/Field Entry");
 
-        world.Click(controls + "Velocity Entry Increase");
-        world.Click(controls + "Field Entry Decrease");
+        world.Click(controls + "Velocity Row/Velocity Entry Increase");
+        world.Click(controls + "Field Row/Field Entry Decrease");
 
-        Assert.Equal("208", velocity.Text);
-        Assert.Equal("3", field.Text);
+        Assert.Equal("1250", velocity.Text);
+        Assert.Equal("750", field.Text);
         Assert.Empty(world.Errors);
     }
 }

@@ -142,9 +142,9 @@ public class SliderTests
         world.Drag(world.Find("Canvas/Controls/Shape Slider"), 0.1f, 0.97f);
         Assert.Equal([false, false, true], Shown(shapes));
 
-        world.Drag(world.Find("Canvas/Controls/Axes Slider"), 0.1f, 0.95f);
+        world.Drag(world.Find("Canvas/Controls/Axes Row/Axes Slider"), 0.1f, 0.95f);
         Assert.True(axes.ActiveSelf);
-        Assert.True(world.Find("Canvas/Controls/Axes Legend").ActiveSelf);
+        Assert.True(world.Find("Canvas/Controls/Axes Row/Axes Legend").ActiveSelf);
         Assert.Empty(world.Errors);
     }
 }

@@ -19,7 +19,7 @@ public class SunSkyTests
         Assert.Equal(PreviewShaderName, RenderSettings.Skybox?.Shader.Name);
         Assert.Equal(CameraClear.Sky, Camera.Main!.Clear);
 
-        world.Get<Slider>(Panel + "Face Size Slider").Value = 1;
+        world.Get<Slider>(Panel + "Face Size/Slider").Value = 1;
         world.Click(Panel + "Bake Button");
         var baker = world.First<StarsSkyBaker>();
         for (var i = 0; i < 20 && baker.IsBaking; i++)

@@ -1,0 +1,90 @@
+using Host;
+
+namespace Desktop;
+
+/// <summary>
+/// Keeps every press and release the devices reported, in order, and hands them to the host's frames
+/// one change per button or key per frame. A press and release that fell between two frames thus
+/// show as a press in one frame and a release in the next, so no click or key tap is lost however
+/// slow a frame was; the held state the host sees always agrees with the edges it sees.
+/// </summary>
+internal sealed class InputEventQueue
+{
+    /// <summary>More than this many waiting events means the host is far behind; the oldest go.</summary>
+    public const int Capacity = 256;
+
+    private readonly Queue<DeviceEvent> _pending = new();
+    private readonly bool[] _buttons = new bool[3];
+    private readonly HashSet<KeyCode> _keys = new();
+    private readonly HashSet<int> _changed = new();
+
+    public int Pending => _pending.Count;
+
+    /// <summary>
+    /// Works out the buttons and keys held in this frame from the events waiting and the devices' state,
+    /// and the pointer position of the last event applied this frame (a click lands where it was made).
+    /// </summary>
+    public (bool[] Buttons, HashSet<KeyCode> Keys, (float X, float Y)? Position) Next(DeviceSnapshot devices)
+    {
+        foreach (var e in devices.Events)
+        {
+            if (_pending.Count == Capacity)
+            {
+                _pending.Dequeue();
+            }
+            _pending.Enqueue(e);
+        }
+        _changed.Clear();
+        (float, float)? position = null;
+        while (_pending.Count > 0)
+        {
+            var e = _pending.Peek();
+            if (!_changed.Add(e.Control))
+            {
+                break;
+            }
+            _pending.Dequeue();
+            Apply(e);
+            if (e.HasPosition)
+            {
+                position = (e.X, e.Y);
+            }
+        }
+        if (_pending.Count == 0)
+        {
+            // Nothing waits: the devices' own state is the truth (it also covers changes no event reported).
+            for (var b = 0; b < _buttons.Length; b++)
+            {
+                if (!_changed.Contains(b))
+                {
+                    _buttons[b] = devices.Buttons[b];
+                }
+            }
+            _keys.RemoveWhere(k => !devices.KeysHeld.Contains(k) && !_changed.Contains(16 + (int)k));
+            foreach (var k in devices.KeysHeld)
+            {
+                if (!_changed.Contains(16 + (int)k))
+                {
+                    _keys.Add(k);
+                }
+            }
+        }
+        return ((bool[])_buttons.Clone(), new HashSet<KeyCode>(_keys), position);
+    }
+
+    private void Apply(DeviceEvent e)
+    {
+        switch (e.Kind)
+        {
+            case DeviceEventKind.ButtonDown or DeviceEventKind.ButtonUp when (uint)e.Button < (uint)_buttons.Length:
+                _buttons[e.Button] = e.IsDown;
+                break;
+            case DeviceEventKind.KeyDown:
+                _keys.Add(e.Key);
+                break;
+            case DeviceEventKind.KeyUp:
+                _keys.Remove(e.Key);
+                break;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Host;
+
+/// <summary>
+/// On a charge carried by a circle that is stepped about its own z axis: points a velocity arrow along the way
+/// the circle turns it and a force arrow along q v x B for the field the toggle chooses. For the sense that
+/// matches the field and the charge, the force points to the circle's centre.
+/// </summary>
+public class CircleForceArrows : Behaviour
+{
+    /// <summary>The charge: +1 or -1 (arbitrary units).</summary>
+    public float charge = 1f;
+
+    /// <summary>On: the field points into the view; off: out of it.</summary>
+    public Toggle? fieldIn;
+
+    /// <summary>The circle whose turn carries the charge; its position is the centre.</summary>
+    public Transform? circle;
+
+    /// <summary>+1 when the circle's steps raise its z angle, -1 when they lower it.</summary>
+    public int sense = 1;
+
+    /// <summary>Arrows that point along their own up axis; either may be left out.</summary>
+    public Transform? forceArrow;
+    public Transform? velocityArrow;
+
+    /// <summary>Direction of travel, in world space.</summary>
+    public Vec3 Velocity
+    {
+        get
+        {
+            if (circle is null)
+            {
+                return Vec3.Zero;
+            }
+            var r = Transform.Position - circle.Position;
+            // A turn about the axis n moves a point at r along n x r.
+            return (sense * Vec3.Cross(circle.Forward, r)).Normalized;
+        }
+    }
+
+    /// <summary>q v x B, in world space (unit field).</summary>
+    public Vec3 Force => LorentzForce.On(charge, Velocity, LorentzForce.FieldDirection(fieldIn is not null && fieldIn.IsOn));
+
+    public override void LateUpdate()
+    {
+        Point(forceArrow, Force);
+        Point(velocityArrow, Velocity);
+    }
+
+    private static void Point(Transform? arrow, Vec3 direction)
+    {
+        if (arrow is not null && direction != Vec3.Zero)
+        {
+            arrow.Rotation = Quat.FromToRotation(Vec3.Up, direction);
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using Host;
+
+/// <summary>
+/// A charge that moves in a uniform magnetic field by the physics step: the force q v x B turns its velocity
+/// on a circle of radius r = m v / (|q| B) once every T = 2 pi m / (|q| B). Each step follows the exact circle,
+/// so the path is the same at any frame rate. The field lies along the view axis, the motion in the x-y plane
+/// of the object's parent. It starts (and starts again) on the circle around the point where it was placed.
+/// </summary>
+public class CirclingCharge : Behaviour
+{
+    /// <summary>Field strength B (arbitrary units), above 0.</summary>
+    public float fieldStrength = 2f;
+
+    /// <summary>The field points into the view (else out of it).</summary>
+    public bool fieldInto = true;
+
+    /// <summary>Speed v (arbitrary units).</summary>
+    public float speed = 3f;
+
+    /// <summary>Size of the charge |q| (arbitrary units), above 0.</summary>
+    public float chargeSize = 1f;
+
+    public bool negative;
+
+    /// <summary>Mass m (arbitrary units), above 0.</summary>
+    public float mass = 1f;
+
+    /// <summary>Direction of the velocity at start, in the parent's x-y plane.</summary>
+    public Vec3 startDirection = Vec3.Right;
+
+    public TextLabel? radiusText;
+    public TextLabel? periodText;
+
+    /// <summary>Turned to point along the force on the charge (its up axis), if set.</summary>
+    public Transform? forceArrow;
+
+    /// <summary>Turned to point along the velocity (its up axis), if set.</summary>
+    public Transform? velocityArrow;
+
+    public TextLabel? measuredText;
+    public TextLabel? settingsText;
+
+    /// <summary>Cloned into a trail of dots left along the path, one every <see cref="trailEvery"/> steps, if set.</summary>
+    public SceneObject? trailDot;
+    public int trailLength = 60;
+    public int trailEvery = 3;
+
+    private Vec3 _start;
+    private Vec3 _direction;
+    private readonly List<SceneObject> _trail = new();
+    private int _steps;
+    private int _nextDot;
+    private float _turned;
+    private float _clock;
+    private float _turnStartedAt;
+    private float _lastTurnSeconds = float.NaN;
+
+    /// <summary>Seconds the last full turn took, as run; not a number before the first one.</summary>
+    public float LastTurnSeconds => _lastTurnSeconds;
+
+    internal float Charge => negative ? -chargeSize : chargeSize;
+
+    /// <summary>r = m v / (|q| B); infinite when there is no force.</summary>
+    public float Radius => ChargeTimesField <= 0f ? float.PositiveInfinity : mass * speed / ChargeTimesField;
+
+    /// <summary>T = 2 pi m / (|q| B); infinite when there is no force.</summary>
+    public float Period => ChargeTimesField <= 0f ? float.PositiveInfinity : 2f * MathF.PI * mass / ChargeTimesField;
+
+    /// <summary>The velocity now, in the parent's frame.</summary>
+    public Vec3 Velocity => _direction * speed;
+
+    /// <summary>The force q v x B now, in the parent's frame.</summary>
+    public Vec3 Force => LorentzForce.On(Charge, Velocity, LorentzForce.FieldDirection(fieldInto) * fieldStrength);
+
+    /// <summary>The centre of the circle the charge is on now, in the parent's frame.</summary>
+    public Vec3 Centre => Transform.LocalPosition + (ForceDirection * Radius);
+
+    private float ChargeTimesField => MathF.Abs(chargeSize) * fieldStrength;
+
+    private Vec3 ForceDirection => Force.Normalized;
+
+    public override void Start()
+    {
+        _start = Transform.LocalPosition;
+        if (trailDot is not null)
+        {
+            for (var i = 0; i < trailLength; i++)
+            {
+                var dot = Instantiate(trailDot, Transform.Position, Quat.Identity, Transform.Parent);
+                dot.SetActive(false);
+                _trail.Add(dot);
+            }
+        }
+        Restart();
+        Show();
+    }
+
+    public override void FixedUpdate()
+    {
+        var step = HostTime.DeltaTime;
+        if (ChargeTimesField <= 0f || mass <= 0f)
+        {
+            Transform.LocalPosition += Velocity * step;
+            return;
+        }
+        // Along the exact circle: the turn of one step is the angular speed |q| B / m times the step.
+        _clock += step;
+        var turn = ChargeTimesField / mass * step;
+        var inward = ForceDirection;
+        var r = Radius;
+        var centre = Transform.LocalPosition + (inward * r);
+        var (sin, cos) = MathF.SinCos(turn);
+        Transform.LocalPosition = centre + (((-inward * cos) + (_direction * sin)) * r);
+        _direction = ((_direction * cos) + (inward * sin)).Normalized;
+        CountTurn(turn);
+        DropDot();
+    }
+
+    public override void Update() => Show();
+
+    public void SetField(float value) => fieldStrength = MathF.Max(0f, value);
+
+    public void SetSpeed(float value) => speed = MathF.Max(0f, value);
+
+    public void SetChargeSize(float value) => chargeSize = MathF.Max(0f, value);
+
+    public void SetMass(float value) => mass = MathF.Max(0.01f, value);
+
+    public void SetFieldInto(bool into) => fieldInto = into;
+
+    public void SetNegative(bool isNegative) => negative = isNegative;
+
+    /// <summary>Back to the start direction, on the circle around the point where the charge was placed; the trail and the turn count are cleared.</summary>
+    public void Restart()
+    {
+        _direction = new Vec3(startDirection.x, startDirection.y, 0f).Normalized;
+        if (_direction == Vec3.Zero)
+        {
+            _direction = Vec3.Right;
+        }
+        Transform.LocalPosition = _start;
+        if (!float.IsInfinity(Radius))
+        {
+            Transform.LocalPosition = _start - (ForceDirection * Radius);
+        }
+        foreach (var dot in _trail)
+        {
+            dot.SetActive(false);
+        }
+        _steps = 0;
+        _nextDot = 0;
+        _turned = 0f;
+        _turnStartedAt = _clock;
+        _lastTurnSeconds = float.NaN;
+    }
+
+    /// <summary>Times each full turn as it is run, so the readout can be held against the formula.</summary>
+    private void CountTurn(float turn)
+    {
+        _turned += turn;
+        if (_turned < 2f * MathF.PI)
+        {
+            return;
+        }
+        // The turn ended part of the way through this step.
+        var over = (_turned - (2f * MathF.PI)) / turn * HostTime.DeltaTime;
+        var now = _clock;
+        _lastTurnSeconds = now - over - _turnStartedAt;
+        _turnStartedAt = now - over;
+        _turned -= 2f * MathF.PI;
+    }
+
+    private void DropDot()
+    {
+        _steps++;
+        if (_trail.Count == 0 || trailEvery <= 0 || _steps % trailEvery != 0)
+        {
+            return;
+        }
+        var dot = _trail[_nextDot];
+        _nextDot = (_nextDot + 1) % _trail.Count;
+        dot.Transform.Position = Transform.Position;
+        dot.SetActive(true);
+    }
+
+    private void Show()
+    {
+        if (radiusText is not null)
+        {
+            radiusText.Text = "Radius r = m v / (|q| B) = " + Number(Radius);
+        }
+        if (periodText is not null)
+        {
+            periodText.Text = "Period T = 2\u03c0 m / (|q| B) = " + Number(Period) + " s";
+        }
+        Point(velocityArrow, _direction);
+        Point(forceArrow, ForceDirection);
+        if (settingsText is not null)
+        {
+            settingsText.Text = "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
+                + Number(chargeSize) + "   m = " + Number(mass);
+        }
+        if (measuredText is not null)
+        {
+            measuredText.Text = "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s");
+        }
+    }
+
+    /// <summary>Turns an arrow child (pointing along its up axis) to a direction of the parent's frame.</summary>
+    private void Point(Transform? arrow, Vec3 direction)
+    {
+        if (arrow is null || direction == Vec3.Zero)
+        {
+            return;
+        }
+        var parent = Transform.Parent;
+        var world = parent is null ? direction : parent.TransformDirection(direction);
+        arrow.Rotation = Quat.FromToRotation(Vec3.Up, world);
+    }
+
+    private static string Number(float value) =>
+        float.IsInfinity(value) ? "infinite" : HostText.Float(MathF.Round(value, 2));
+}

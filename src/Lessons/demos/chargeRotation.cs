@@ -1,0 +1,40 @@
+using Host;
+
+/// <summary>
+/// Keeps a charge at a fixed distance from a centre, turns it about the world z axis through the centre by the
+/// "Vertical" input (degrees per frame) and prints where it is.
+/// </summary>
+public class chargeRotation : Behaviour
+{
+    public Transform? Center;
+
+    private float _horizontalMove = 0f;
+    private float _verticalMove;
+    private Vec3 _chargePosition;
+
+    [Stored]
+    private float _radius = 0.7f;
+
+    public TextLabel? charge_xyz;
+    public TextLabel? zangle;
+    public TextLabel? centrpos;
+
+    internal Vec3 ChargePosition => _chargePosition;
+
+    internal float VerticalMove => _verticalMove;
+
+    internal float HorizontalMove => _horizontalMove;
+
+    public override void Update()
+    {
+        var p = Transform.Position;
+        var c = Center!.Position;
+        _chargePosition = c + (_radius * (p - c).Normalized);
+        charge_xyz!.Text = _chargePosition.ToString();
+        centrpos!.Text = c.ToString();
+        _verticalMove = Input.GetAxis("Vertical");
+        zangle!.Text = HostText.Float(_verticalMove);
+        Transform.Position = _chargePosition;
+        Transform.RotateAround(c, Vec3.Forward, _verticalMove);
+    }
+}

@@ -1,0 +1,59 @@
+using Host;
+
+/// <summary>Spins its object about its own forward axis at a rate that buttons raise, lower and stop.</summary>
+public class rotateCharge : Behaviour
+{
+    private const float StartSpeed = 100f;
+    private const float SpeedStep = 50f;
+    private const float FastestBeforeStep = 300f;
+    private const float SlowestBeforeStep = 50f;
+    private const float StartField = 1f;
+    private const float StartRadius = 1f;
+    private const float FieldStep = 0.5f;
+
+    private float speed = StartSpeed;
+    private float b;
+    private float r;
+
+    internal float Speed => speed;
+
+    internal float B => b;
+
+    internal float R => r;
+
+    public override void Start()
+    {
+        speed = StartSpeed;
+        b = StartField;
+        r = StartRadius;
+    }
+
+    public override void Update() => Transform.Rotate(0f, 0f, speed * HostTime.DeltaTime);
+
+    public void speedUp()
+    {
+        if (speed < FastestBeforeStep)
+        {
+            speed += SpeedStep;
+        }
+    }
+
+    public void slowDown()
+    {
+        if (speed > SlowestBeforeStep)
+        {
+            speed -= SpeedStep;
+        }
+    }
+
+    public void Bup() => b += FieldStep;
+
+    public void bDown() => b -= FieldStep;
+
+    /// <summary>Kept for buttons wired to it; the spin never stops needing a start.</summary>
+    public void Rotate()
+    {
+    }
+
+    public void Stop() => speed = 0f;
+}
