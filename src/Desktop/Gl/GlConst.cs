@@ -75,7 +75,6 @@ internal static class GlConst
     public const uint BackBuffer = 0x0405;
     public const uint TextureCubeMap = 0x8513;
     public const uint TextureCubeMapPositiveX = 0x8515;
-    public const uint TextureCubeMapSeamless = 0x884F;
     public const uint SamplerCube = 0x8B60;
     public const uint ColorAttachment0 = 0x8CE0;
     public const uint FramebufferBinding = 0x8CA6;

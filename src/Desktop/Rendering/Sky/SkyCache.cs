@@ -183,8 +183,9 @@ internal sealed class SkyCache : IDisposable
         Gl.UseProgram(lookup.Id);
         if (_cubeUniform == -2)
         {
+            // No seamless cube filtering: with texels as fine as pixels, clamping at a face's edge
+            // differs from it by less than one level, and on software GL it costs a fifth of the frame.
             _cubeUniform = Gl.GetUniformLocation(lookup.Id, "_SkyCube");
-            Gl.Enable(GlConst.TextureCubeMapSeamless);
         }
         Gl.ActiveTexture(0);
         Gl.BindTexture(GlConst.TextureCubeMap, _map!.TextureId);
