@@ -8,24 +8,53 @@ using Rl = Raylib_cs.Raylib;
 namespace RenderBench;
 
 /// <summary>
-/// The reference: the same sphere mesh, the same lit GLSL and the same transforms (2,500, or as many as a churning scene keeps) drawn with
-/// Raylib-cs alone (UploadMesh + DrawMeshInstanced), no engine in between.
+/// The reference: the same sphere meshes (at the levels of detail the app's rules pick for them), the
+/// same lit GLSL and the same transforms (2,500, or as many as a churning scene keeps) drawn with
+/// Raylib-cs alone (UploadMesh + DrawMeshInstanced), no engine in between. With shadows it runs the
+/// program's shadow-receiving build with a depth map bound and draws the scene twice, the second time
+/// standing for the app's depth pass from the light.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    private readonly Raylib_cs.Mesh _mesh;
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)> _levels = new();
     private readonly Raylib_cs.Material _material;
-    private readonly Matrix4x4[] _transforms;
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
+    private readonly ShadowMap? _shadowMap;
 
-    public BareLoop(int count = SphereField.Side * SphereField.Side)
+    public BareLoop(bool shadows = false, int count = SphereField.Side * SphereField.Side)
     {
-        _mesh = ToRaylib(Primitives.Get(PrimitiveType.Sphere));
-        Rl.UploadMesh(ref _mesh, false);
+        var width = Rl.GetRenderWidth();
+        var height = Rl.GetRenderHeight();
+        var projection = Projection.Perspective(SphereField.FieldOfView, (float)width / height, 0.1f, 1000f);
+        var ctx = new FrameContext
+        {
+            Width = width,
+            Height = height,
+            Projection = projection,
+            ViewProjection = Matrix4x4.CreateTranslation(-SphereField.CameraPosition.ToNumerics()) * projection,
+            CameraPosition = SphereField.CameraPosition,
+            CameraForward = Vec3.Forward,
+        };
+        var visibility = new Visibility();
+        visibility.Begin(ctx);
+        var full = Primitives.Get(PrimitiveType.Sphere);
+        var radius = full.Bounds.Size.Length * 0.5f * SphereField.Scale;
+        foreach (var group in SphereField.Positions().Take(count).GroupBy(p => visibility.DetailFor(p, radius)).OrderBy(g => g.Key))
+        {
+            var mesh = ToRaylib(Primitives.WithDetail(full, group.Key));
+            Rl.UploadMesh(ref mesh, false);
+            // Raylib's matrices are the transposes of System.Numerics' row-vector ones.
+            var transforms = group.Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(SphereField.Scale) * Matrix4x4.CreateTranslation(p))).ToArray();
+            _levels.Add((mesh, transforms));
+        }
         var shaders = Path.Combine(ContentPaths.Shaders);
         var vertex = ProgramCompiler.WithDefine(File.ReadAllText(Path.Combine(shaders, "lit.vert")), "INSTANCED");
         var fragment = File.ReadAllText(Path.Combine(shaders, "standard.frag"));
+        if (shadows)
+        {
+            fragment = ProgramCompiler.WithDefine(fragment, ProgramLibrary.ReceiveShadowsDefine);
+        }
         var shader = Rl.LoadShaderFromMemory(vertex, fragment);
         // Raylib's instanced draw feeds the per-instance matrix to the attribute in the model-matrix slot.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -40,13 +69,21 @@ internal sealed unsafe class BareLoop : IDisposable
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "_LightDir"), new Vector3(light.x, light.y, light.z), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "_WorldSpaceCameraPos"), SphereField.CameraPosition.ToNumerics(), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "_Glossiness"), 0.4f, ShaderUniformDataType.Float);
-        // Raylib's matrices are the transposes of System.Numerics' row-vector ones.
-        _transforms = SphereField.Positions()
-            .Take(count)
-            .Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(SphereField.Scale) * Matrix4x4.CreateTranslation(p)))
-            .ToArray();
+        if (shadows)
+        {
+            // An empty map (the lookups run, nothing is shadowed): the cost, not the picture, is compared.
+            _shadowMap = new ShadowMap();
+            _shadowMap.Clear();
+            _shadowMap.Fit(light, Vector3.Zero, 12f);
+            Desktop.Gl.UseProgram(shader.Id);
+            Desktop.Gl.UniformMatrix(Rl.GetShaderLocation(shader, "_ShadowMatrix"), _shadowMap.WorldToShadow);
+            Desktop.Gl.Uniform1(Rl.GetShaderLocation(shader, "_ShadowTexel"), _shadowMap.TexelWorldSize);
+            Desktop.Gl.Uniform1(Rl.GetShaderLocation(shader, "_ReceiveShadows"), 1f);
+            Desktop.Gl.Uniform1(Rl.GetShaderLocation(shader, "_ShadowMap"), ShadowMap.TextureUnit);
+            Desktop.Gl.UseProgram(0);
+        }
         _view = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-SphereField.CameraPosition.ToNumerics()));
-        _projection = Matrix4x4.Transpose(Projection.Perspective(SphereField.FieldOfView, (float)Rl.GetRenderWidth() / Rl.GetRenderHeight(), 0.1f, 1000f));
+        _projection = Matrix4x4.Transpose(projection);
     }
 
     private static void Set(Raylib_cs.Shader shader, string name, Vector4 v) =>
@@ -64,7 +101,20 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.EnableDepthTest();
         // The host's meshes wind clockwise (left-handed frame); the app's renderer does the same.
         Desktop.Gl.FrontFace(GlConst.Cw);
-        Rl.DrawMeshInstanced(_mesh, _material, _transforms, _transforms.Length);
+        if (_shadowMap is not null)
+        {
+            Desktop.Gl.ActiveTexture(ShadowMap.TextureUnit);
+            Desktop.Gl.BindTexture(GlConst.Texture2D, _shadowMap.TextureId);
+            Desktop.Gl.ActiveTexture(0);
+        }
+        var passes = _shadowMap is null ? 1 : 2;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            foreach (var (mesh, transforms) in _levels)
+            {
+                Rl.DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+            }
+        }
         Desktop.Gl.FrontFace(GlConst.Ccw);
         Rlgl.DisableDepthTest();
         if (capturePath is not null)
@@ -114,6 +164,10 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Dispose()
     {
-        Rl.UnloadMesh(_mesh);
+        foreach (var (mesh, _) in _levels)
+        {
+            Rl.UnloadMesh(mesh);
+        }
+        _shadowMap?.Dispose();
     }
 }

@@ -3,8 +3,8 @@ using Desktop;
 using Host;
 using RenderBench;
 
-// Side by side in one window: blocks of frames of the bare Raylib-cs loop and of the app's renderer,
-// taking turns so that both see the same machine state. Prints the medians and their ratio.
+// Side by side in one window: frames of the bare Raylib-cs loop and of the app's renderer, taking
+// turns frame by frame so that both see the same machine state. Prints the medians and their ratio.
 // usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--churn | --particles | --field-arrows PER_SIDE [--no-ui]] [--shots DIR]
 // --churn: the app draws a moving cosine curve that clones and destroys a full set of spheres every frame,
 // the bare loop the same number of spheres.
@@ -29,7 +29,7 @@ try
     var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide, withUi: !args.Contains("--no-ui"))
         : particles ? ParticleCloud.BuildScene() : churn ? SphereField.BuildChurnScene() : SphereField.BuildScene(shadows);
     using IDisposable bareResource = arrowsPerSide is not null ? new BareBatches(engine)
-        : particles ? new BareParticleLoop(ParticleCloud.Instances(engine)) : new BareLoop(sphereCount);
+        : particles ? new BareParticleLoop(ParticleCloud.Instances(engine)) : new BareLoop(shadows, sphereCount);
     Func<string?, double> bareFrame = bareResource switch
     {
         BareBatches a => a.Frame,
@@ -48,20 +48,14 @@ try
         bareFrame(null);
         view.RunFrame(engine, devices, 1f / 60f);
     }
-    for (var r = 0; r < rounds; r++)
+    for (var i = 0; i < rounds * framesPerRound; i++)
     {
-        for (var i = 0; i < framesPerRound; i++)
-        {
-            bareMs.Add(bareFrame(null));
-        }
-        for (var i = 0; i < framesPerRound; i++)
-        {
-            var t = view.RunFrame(engine, devices, 1f / 60f);
-            Gl.Finish();
-            appRender.Add(t.RenderMs);
-            appTotal.Add(t.HostMs + t.RenderMs);
-            appHost.Add(t.HostMs);
-        }
+        bareMs.Add(bareFrame(null));
+        var t = view.RunFrame(engine, devices, 1f / 60f);
+        Gl.Finish();
+        appRender.Add(t.RenderMs);
+        appTotal.Add(t.HostMs + t.RenderMs);
+        appHost.Add(t.HostMs);
     }
     if (shots is not null)
     {
@@ -80,7 +74,8 @@ try
     Console.WriteLine($"{what} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
     Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)} app_host_p50_ms={F(BenchReport.Percentile(appHost, 0.5))}");
-    Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit=1.250");
+    var limit = shadows ? 1.3 : 1.05;
+    Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit={F(limit)} bare_draws_scene={(shadows ? "twice" : "once")}");
 }
 finally
 {

@@ -1,5 +1,5 @@
 /* The Sun's noise textures in C, for comparing the C# build of the same texels.
- * Build: gcc -O2 -o sun_noise sun_noise.c -lm
+ * Build: gcc -O3 -march=native -ffp-contract=off -o sun_noise sun_noise.c -lm
  * Run:   ./sun_noise [repeats]   prints the best and median time of one computation of both
  *        textures and a checksum of their texels (must equal the C# one). */
 #include <math.h>

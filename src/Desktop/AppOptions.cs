@@ -21,11 +21,14 @@ internal sealed class AppOptions
 
     public bool Touch { get; private set; }
 
+    /// <summary>Samples a pixel asked for with --msaa (null: chosen by the renderer).</summary>
+    public int? Msaa { get; private set; }
+
     /// <summary>--help was asked for: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch]";
+        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -41,6 +44,7 @@ internal sealed class AppOptions
         "  --culture NAME       use the number format of another language setting, e.g. de-DE",
         "  --log                print the host log to standard output",
         "  --touch              the mouse acts as a touch screen",
+        "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
         "",
         "Scenes: " + string.Join(", ", scenes));
 
@@ -109,6 +113,16 @@ internal sealed class AppOptions
                 case "--touch":
                     o.Touch = true;
                     break;
+                case "--msaa":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is not (0 or 1 or 2 or 4 or 8 or 16))
+                        {
+                            throw new ArgumentException($"--msaa needs 0 (off), 2, 4, 8 or 16 samples, got '{v}'");
+                        }
+                        o.Msaa = n;
+                        break;
+                    }
                 case "--help" or "-h":
                     o.Help = true;
                     break;

@@ -8,8 +8,12 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(AppOptions options, HostEngine engine)
+    public static int Run(AppOptions options, HostEngine engine, Task<BuiltScene> reading)
     {
+        if (!Program.OpenScene(reading))
+        {
+            return 2;
+        }
         var frames = options.Frames ?? (options.Bench ? 600 : 60);
         var hostTimes = new List<double>(frames);
         engine.StageTimes.Reset();

@@ -35,20 +35,36 @@ internal static class Program
             HostLog.AddSink(new ConsoleLogSink());
         }
         var engine = new HostEngine();
+        if (!SceneLoader.Exists(options.Scene))
+        {
+            ReportMissing(new SceneNotFoundException(options.Scene));
+            return 2;
+        }
+        // The scene file is read and checked while the window opens; it is opened on this thread.
+        var reading = Task.Run(() => SceneLoader.Read(options.Scene));
+        return options.Headless ? HeadlessRunner.Run(options, engine, reading) : WindowRunner.Run(options, engine, reading);
+    }
+
+    /// <summary>Opens the scene read in the background; false (with the one-line message written) when it could not be read.</summary>
+    public static bool OpenScene(Task<BuiltScene> reading)
+    {
         try
         {
-            SceneLoader.LoadSceneNow(options.Scene);
+            SceneLoader.Open(reading.GetAwaiter().GetResult());
+            return true;
         }
         catch (SceneNotFoundException ex)
         {
-            Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
-            return 2;
+            ReportMissing(ex);
+            return false;
         }
         catch (SceneFileException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            return 2;
+            return false;
         }
-        return options.Headless ? HeadlessRunner.Run(options, engine) : WindowRunner.Run(options, engine);
     }
+
+    private static void ReportMissing(SceneNotFoundException ex) =>
+        Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
 }

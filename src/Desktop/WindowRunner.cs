@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The app in its window: frames until the window closes (or --frames runs out), then the screenshot and bench line.</summary>
 internal static class WindowRunner
 {
-    public static int Run(AppOptions options, HostEngine engine)
+    public static int Run(AppOptions options, HostEngine engine, Task<BuiltScene> reading)
     {
         try
         {
@@ -18,13 +18,18 @@ internal static class WindowRunner
             Console.Error.WriteLine(ex.Message);
             return 1;
         }
+        if (!Program.OpenScene(reading))
+        {
+            AppWindow.Close();
+            return 2;
+        }
         var frames = options.Frames ?? (options.Bench ? 600 : (int?)null);
         var hostTimes = new List<double>();
         var renderTimes = new List<double>();
         engine.StageTimes.Reset();
         try
         {
-            using var view = new DesktopView(options.Touch);
+            using var view = new DesktopView(options.Touch, samples: options.Msaa);
             var count = 0;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))
             {

@@ -10,6 +10,9 @@ public sealed class AppOptionsTests
     [InlineData("--scene")]
     [InlineData("--wat")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--msaa", "3")]
+    [InlineData("--msaa", "-4")]
+    [InlineData("--msaa")]
     public void A_bad_command_line_is_refused_with_one_line(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
@@ -19,10 +22,12 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--touch" });
+        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--touch", "--msaa", "8" });
         Assert.Equal(("Gallery", 30, "/tmp/g.png"), (o.Scene, o.Frames!.Value, o.ScreenshotPath));
         Assert.True(o.Bench && o.Log && o.Touch && !o.Headless);
         Assert.Equal("de-DE", o.Culture!.Name);
+        Assert.Equal(8, o.Msaa);
+        Assert.Null(AppOptions.Parse([]).Msaa);
     }
 
     [Fact]

@@ -81,6 +81,13 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, void> _drawBuffer;
     private static delegate* unmanaged<uint, void> _readBuffer;
     private static delegate* unmanaged<float, float, void> _polygonOffset;
+    private static delegate* unmanaged<uint, byte*> _getString;
+    private static delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
+    private static delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
+    private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
+    private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
 
     /// <summary>Reads the pointers once the window (and so the GL context) exists.</summary>
     public static void Load()
@@ -164,6 +171,13 @@ internal static unsafe class Gl
         _drawBuffer = (delegate* unmanaged<uint, void>)P("glDrawBuffer");
         _readBuffer = (delegate* unmanaged<uint, void>)P("glReadBuffer");
         _polygonOffset = (delegate* unmanaged<float, float, void>)P("glPolygonOffset");
+        _getString = (delegate* unmanaged<uint, byte*>)P("glGetString");
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glGenRenderbuffers");
+        _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)P("glBindRenderbuffer");
+        _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)P("glRenderbufferStorageMultisample");
+        _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)P("glFramebufferRenderbuffer");
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteRenderbuffers");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)P("glBlitFramebuffer");
         _loaded = true;
     }
 
@@ -436,6 +450,50 @@ internal static unsafe class Gl
     public static void ReadBuffer(uint mode) => _readBuffer(mode);
 
     public static void PolygonOffset(float factor, float units) => _polygonOffset(factor, units);
+
+    /// <summary>An empty colour image of 8 bits a channel for <paramref name="target"/> (a 2D texture or one face of a cube map).</summary>
+    public static void TexImageEmpty(uint target, int width, int height) =>
+        _texImage2D(target, 0, (int)GlConst.Rgba8, width, height, 0, GlConst.Rgba, GlConst.UnsignedByte, null);
+
+    /// <summary>Attaches a colour image (a 2D texture or one face of a cube map) to the bound framebuffer.</summary>
+    public static void FramebufferColorTexture(uint target, uint texture) =>
+        _framebufferTexture2D(GlConst.Framebuffer, GlConst.ColorAttachment0, target, texture, 0);
+
+    /// <summary>A GL text such as the renderer's name (empty when the driver gives none).</summary>
+    public static string GetString(uint name)
+    {
+        var p = _getString(name);
+        return p == null ? string.Empty : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)p) ?? string.Empty;
+    }
+
+    /// <summary>The framebuffer bound for drawing now.</summary>
+    public static uint BoundFramebuffer => (uint)GetInteger(GlConst.FramebufferBinding);
+
+    public static void BindFramebuffer(uint target, uint framebuffer) => _bindFramebuffer(target, framebuffer);
+
+    public static uint GenRenderbuffer()
+    {
+        uint id;
+        _genRenderbuffers(1, &id);
+        return id;
+    }
+
+    /// <summary>Storage of several samples a pixel for the bound framebuffer's attachment.</summary>
+    public static void RenderbufferStorageMultisample(uint renderbuffer, int samples, uint internalFormat, int width, int height)
+    {
+        _bindRenderbuffer(GlConst.Renderbuffer, renderbuffer);
+        _renderbufferStorageMultisample(GlConst.Renderbuffer, samples, internalFormat, width, height);
+        _bindRenderbuffer(GlConst.Renderbuffer, 0);
+    }
+
+    public static void FramebufferRenderbuffer(uint attachment, uint renderbuffer) =>
+        _framebufferRenderbuffer(GlConst.Framebuffer, attachment, GlConst.Renderbuffer, renderbuffer);
+
+    public static void DeleteRenderbuffer(uint renderbuffer) => _deleteRenderbuffers(1, &renderbuffer);
+
+    /// <summary>Copies (and for a multisampled source resolves) the read framebuffer's colour into the draw framebuffer.</summary>
+    public static void BlitColor(int width, int height) =>
+        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, GlConst.ColorBufferBit, GlConst.Nearest);
 
     /// <summary>An empty depth texture of 24 bits, for shadow maps.</summary>
     public static void TexImageDepth(int width, int height) =>

@@ -73,4 +73,16 @@ internal static class GlConst
     public const uint None = 0;
     public const uint PolygonOffsetFill = 0x8037;
     public const uint BackBuffer = 0x0405;
+    public const uint TextureCubeMap = 0x8513;
+    public const uint TextureCubeMapPositiveX = 0x8515;
+    public const uint SamplerCube = 0x8B60;
+    public const uint ColorAttachment0 = 0x8CE0;
+    public const uint FramebufferBinding = 0x8CA6;
+    public const uint Renderer = 0x1F01;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+    public const uint Renderbuffer = 0x8D41;
+    public const uint DepthStencilAttachment = 0x821A;
+    public const uint Depth24Stencil8 = 0x88F0;
+    public const uint MaxSamples = 0x8D57;
 }

@@ -6,8 +6,9 @@ namespace Desktop;
 /// <summary>The opaque objects of a frame that share a mesh, a submesh and a material.</summary>
 internal sealed class DrawBatch
 {
-    public DrawBatch(GpuMesh mesh, int submesh, Material material, bool castShadows, bool receiveShadows)
+    public DrawBatch(GpuMesh mesh, int submesh, Material material, bool castShadows, bool receiveShadows, bool shadowOnly = false)
     {
+        ShadowOnly = shadowOnly;
         Mesh = mesh;
         SubMesh = submesh;
         Material = material;
@@ -18,6 +19,9 @@ internal sealed class DrawBatch
     public bool CastShadows { get; }
 
     public bool ReceiveShadows { get; }
+
+    /// <summary>Casters out of view: drawn into the shadow map only.</summary>
+    public bool ShadowOnly { get; }
 
     public GpuMesh Mesh { get; }
 

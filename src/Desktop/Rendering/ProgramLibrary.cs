@@ -5,12 +5,14 @@ namespace Desktop;
 /// <summary>
 /// Maps shader names to GPU programs: the programs listed in the content's *.shaders.json
 /// manifests, built on first use. A name without a working program is drawn with Standard,
-/// and the reason is logged once.
+/// and the reason is logged once. A program whose fragment stage tests RECEIVE_SHADOWS is built in two
+/// variants: with the shadow lookups for objects that receive shadows, and without them for the rest.
 /// </summary>
 internal sealed class ProgramLibrary : IDisposable
 {
     private readonly IReadOnlyDictionary<string, ShaderFiles> _files;
-    private readonly Dictionary<(string Name, bool Instanced), GpuProgram?> _built = new();
+    public const string ReceiveShadowsDefine = "RECEIVE_SHADOWS";
+    private readonly Dictionary<(string Name, bool Instanced, bool Receives), GpuProgram?> _built = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Vertex, string Fragment)> _sources = new(StringComparer.Ordinal);
 
@@ -29,9 +31,9 @@ internal sealed class ProgramLibrary : IDisposable
     public void Register(string name, string vertexSource, string fragmentSource)
     {
         _sources[name] = (vertexSource, fragmentSource);
-        foreach (var instanced in new[] { false, true })
+        foreach (var key in _built.Keys.Where(k => k.Name == name).ToList())
         {
-            if (_built.Remove((name, instanced), out var old))
+            if (_built.Remove(key, out var old))
             {
                 old?.Delete();
             }
@@ -39,18 +41,30 @@ internal sealed class ProgramLibrary : IDisposable
         _reported.Remove(name);
     }
 
-    /// <summary>The program for a shader name; falls back to Standard.</summary>
-    public GpuProgram Get(string name) => Find(name, instanced: false) ?? Find(Shader.StandardName, instanced: false)
+    /// <summary>The program for a shader name (the variant that receives shadows when asked and there is one); falls back to Standard.</summary>
+    public GpuProgram Get(string name, bool receivesShadows = false) => Find(name, instanced: false, receivesShadows)
+        ?? Find(Shader.StandardName, instanced: false, receivesShadows)
         ?? throw new InvalidOperationException("The Standard program does not build.");
 
     /// <summary>The instanced build of a program, or null when the program has none.</summary>
-    public GpuProgram? GetInstanced(string name) => Find(name, instanced: true);
+    public GpuProgram? GetInstanced(string name, bool receivesShadows = false) => Find(name, instanced: true, receivesShadows);
 
-    private GpuProgram? Find(string name, bool instanced)
+    private GpuProgram? Find(string name, bool instanced, bool receives)
     {
-        if (_built.TryGetValue((name, instanced), out var known))
+        if (_built.TryGetValue((name, instanced, receives), out var known))
         {
             return known;
+        }
+        if (receives)
+        {
+            // A program without the variant serves receivers and the rest alike.
+            var (_, fragment) = ReadSource(name);
+            if (fragment is null || !fragment.Contains(ReceiveShadowsDefine, StringComparison.Ordinal))
+            {
+                var plain = Find(name, instanced, receives: false);
+                _built[(name, instanced, true)] = plain;
+                return plain;
+            }
         }
         GpuProgram? program = null;
         if (_sources.TryGetValue(name, out var source))
@@ -59,7 +73,7 @@ internal sealed class ProgramLibrary : IDisposable
             {
                 if (!instanced || source.Vertex.Contains("instanceTransform", StringComparison.Ordinal))
                 {
-                    program = ProgramCompiler.Build(name, source.Vertex, source.Fragment, instanced);
+                    program = ProgramCompiler.Build(name, source.Vertex, Variant(source.Fragment, receives), instanced);
                 }
             }
             catch (ProgramBuildException ex)
@@ -82,7 +96,7 @@ internal sealed class ProgramLibrary : IDisposable
                 var fragment = File.ReadAllText(files.FragmentPath);
                 if (!instanced || vertex.Contains("instanceTransform", StringComparison.Ordinal))
                 {
-                    program = ProgramCompiler.Build(name, vertex, fragment, instanced);
+                    program = ProgramCompiler.Build(name, vertex, Variant(fragment, receives), instanced);
                 }
             }
             catch (Exception ex) when (ex is IOException or ProgramBuildException or UnauthorizedAccessException)
@@ -90,8 +104,32 @@ internal sealed class ProgramLibrary : IDisposable
                 Report(name, $"{ex.Message}; drawing it with {Shader.StandardName}.", error: true);
             }
         }
-        _built[(name, instanced)] = program;
+        _built[(name, instanced, receives)] = program;
         return program;
+    }
+
+    private static string Variant(string fragment, bool receives) =>
+        receives ? ProgramCompiler.WithDefine(fragment, ReceiveShadowsDefine) : fragment;
+
+    /// <summary>The source texts of a program (nulls when it has none or they cannot be read; building reports that).</summary>
+    private (string? Vertex, string? Fragment) ReadSource(string name)
+    {
+        if (_sources.TryGetValue(name, out var source))
+        {
+            return source;
+        }
+        if (!_files.TryGetValue(name, out var files))
+        {
+            return (null, null);
+        }
+        try
+        {
+            return (null, File.ReadAllText(files.FragmentPath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, null);
+        }
     }
 
     private void Report(string name, string message, bool error)

@@ -24,8 +24,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TrailPass _trails = new();
     private readonly ParticlePass _particles = new();
     private readonly FrameContext _ctx = new();
-    private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
+    private readonly Dictionary<(GpuMesh, int, Material, bool, bool, bool), DrawBatch> _batches = new();
+    private readonly Visibility _visibility = new();
+    private readonly List<HiddenCaster> _hiddenCasters = new();
     private readonly ShadowPass _shadows = new();
+    private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
@@ -47,6 +50,11 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures => _textures;
 
     public ProgramLibrary Programs => _programs;
+
+    public SkyCache Sky => _sky;
+
+    /// <summary>View culling and levels of detail (off draws everything at full detail).</summary>
+    public Visibility Visibility => _visibility;
 
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
@@ -83,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         RestoreForRaylib();
         _meshes.EndFrame(frame);
         _textures.EndFrame(frame);
+        _sky.EndFrame(frame);
     }
 
     private void PrepareFrame(RenderWorld world, Camera camera, int width, int height, long frame)
@@ -133,6 +142,13 @@ internal sealed class SceneRenderer : IDisposable
         _state.DepthTest(false);
         _state.DepthWrite(false);
         var program = _programs.Get(sky.Shader.Name);
+        if (_sky.TryDraw(program, sky, cube, model * _ctx.ViewProjection, _ctx, _programs, _binder))
+        {
+            _boundProgram = null;
+            _boundMaterial = null;
+            return;
+        }
+        _boundProgram = null;
         UseProgram(program, sky);
         DrawOne(program, cube, 0, model, Vec3.One * size);
     }
@@ -142,6 +158,8 @@ internal sealed class SceneRenderer : IDisposable
         _frameBatches.Clear();
         _transparent.Clear();
         _shadows.Reset();
+        _hiddenCasters.Clear();
+        _visibility.Begin(_ctx);
         var renderers = world.Renderers;
         long order = 0;
         for (var r = 0; r < renderers.Count; r++)
@@ -160,6 +178,14 @@ internal sealed class SceneRenderer : IDisposable
             var transform = renderer.Transform;
             var model = transform.LocalToWorld;
             var scale = transform.LossyScale;
+            var centre = Vector3.Transform(gpu.BoundsCentre, model);
+            var radius = gpu.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+            var visible = _visibility.InView(centre, radius);
+            var detail = _visibility.DetailFor(centre, radius);
+            if (detail > 0 && Primitives.WithDetail(mesh, detail) is var coarse && !ReferenceEquals(coarse, mesh))
+            {
+                gpu = _meshes.Get(coarse, _ctx.Frame);
+            }
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
                 if (gpu.SubMesh(s).Count == 0)
@@ -173,29 +199,40 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 if (MaterialLook.IsTransparent(material))
                 {
-                    var centre = Vector3.Transform(mesh.Bounds.Center.ToNumerics(), model);
-                    var depth = Vector3.Dot(centre - _ctx.CameraPosition.ToNumerics(), _ctx.CameraForward.ToNumerics());
-                    _transparent.Add(new TransparentDraw(gpu, s, material, model, scale, depth, order++));
+                    if (visible)
+                    {
+                        var depth = Vector3.Dot(centre - _ctx.CameraPosition.ToNumerics(), _ctx.CameraForward.ToNumerics());
+                        _transparent.Add(new TransparentDraw(gpu, s, material, model, scale, depth, order++));
+                    }
                     continue;
                 }
                 var casts = renderer.CastShadows && MaterialLook.CastsShadows(material);
-                var key = (gpu, s, material, casts, renderer.ReceiveShadows);
-                if (!_batches.TryGetValue(key, out var batch))
+                if (!visible)
                 {
-                    batch = new DrawBatch(gpu, s, material, casts, renderer.ReceiveShadows);
-                    _batches[key] = batch;
+                    if (casts)
+                    {
+                        _hiddenCasters.Add(new HiddenCaster(gpu, s, material, model, scale, centre, radius));
+                    }
+                    continue;
                 }
-                if (casts || renderer.ReceiveShadows)
+                if (renderer.ReceiveShadows)
                 {
-                    _shadows.Include(gpu, model, scale, casts);
+                    _shadows.AddReceiver(centre, radius);
                 }
-                if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
+                if (casts)
                 {
-                    batch.Clear(_ctx.Frame);
-                    _frameBatches.Add(batch);
+                    _shadows.AddCaster(centre, radius);
                 }
-                batch.Models.Add(model);
-                batch.Scales.Add(scale);
+                AddToBatch(gpu, s, material, casts, renderer.ReceiveShadows, shadowOnly: false, model, scale);
+            }
+        }
+        foreach (var c in _hiddenCasters)
+        {
+            // Out of view, a caster matters only where its shadow falls on something in view.
+            if (_shadows.Reaches(c.Centre, c.Radius, _ctx.LightDirection))
+            {
+                _shadows.AddReachingCaster(c.Centre, c.Radius);
+                AddToBatch(c.Mesh, c.SubMesh, c.Material, casts: true, receives: false, shadowOnly: true, c.Model, c.Scale);
             }
         }
         if (_batches.Count > 4 * Math.Max(64, _frameBatches.Count))
@@ -207,6 +244,23 @@ internal sealed class SceneRenderer : IDisposable
                 _batches.Remove(k);
             }
         }
+    }
+
+    private void AddToBatch(GpuMesh gpu, int submesh, Material material, bool casts, bool receives, bool shadowOnly, in Matrix4x4 model, Vec3 scale)
+    {
+        var key = (gpu, submesh, material, casts, receives, shadowOnly);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new DrawBatch(gpu, submesh, material, casts, receives, shadowOnly);
+            _batches[key] = batch;
+        }
+        if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
+        {
+            batch.Clear(_ctx.Frame);
+            _frameBatches.Add(batch);
+        }
+        batch.Models.Add(model);
+        batch.Scales.Add(scale);
     }
 
     private void PrepareInstances()
@@ -253,17 +307,21 @@ internal sealed class SceneRenderer : IDisposable
         _state.Blend(RenderState.BlendKind.None);
         foreach (var batch in _frameBatches)
         {
+            if (batch.ShadowOnly)
+            {
+                continue;
+            }
             _state.Cull(MaterialLook.Cull(batch.Material));
             if (batch.FirstInstance >= 0)
             {
-                var program = _programs.GetInstanced(batch.Material.Shader.Name)!;
+                var program = _programs.GetInstanced(batch.Material.Shader.Name, batch.ReceiveShadows && _shadowsThisFrame)!;
                 UseProgram(program, batch.Material);
                 Receive(program, batch.ReceiveShadows);
                 DrawInstanced(program, batch);
             }
             else
             {
-                var program = _programs.Get(batch.Material.Shader.Name);
+                var program = _programs.Get(batch.Material.Shader.Name, batch.ReceiveShadows && _shadowsThisFrame);
                 UseProgram(program, batch.Material);
                 Receive(program, batch.ReceiveShadows);
                 for (var i = 0; i < batch.Models.Count; i++)
@@ -401,6 +459,7 @@ internal sealed class SceneRenderer : IDisposable
         _labels.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
+        _sky.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -27,12 +27,13 @@ internal sealed class ShadowMap : IDisposable
         Gl.TexParameter(GlConst.Texture2D, GlConst.TextureCompareFunc, (int)GlConst.LessEqual);
         Gl.BindTexture(GlConst.Texture2D, 0);
         _framebuffer = Raylib_cs.Rlgl.LoadFramebuffer();
+        var previous = Gl.BoundFramebuffer;
         Gl.BindFramebuffer(_framebuffer);
         Gl.FramebufferDepthTexture(TextureId);
         Gl.DrawBuffer(GlConst.None);
         Gl.ReadBuffer(GlConst.None);
         var complete = Gl.FramebufferComplete();
-        Gl.BindFramebuffer(0);
+        Gl.BindFramebuffer(previous);
         if (!complete)
         {
             throw new InvalidOperationException("The shadow framebuffer is not complete.");
@@ -76,18 +77,21 @@ internal sealed class ShadowMap : IDisposable
         TexelWorldSize = 2f * radius / Size;
     }
 
-    /// <summary>Binds the map for drawing depth into it, cleared.</summary>
+    private uint _screenFramebuffer;
+
+    /// <summary>Binds the map for drawing depth into it, cleared; <see cref="EndDepth"/> goes back to the framebuffer bound before.</summary>
     public void BeginDepth()
     {
+        _screenFramebuffer = Gl.BoundFramebuffer;
         Gl.BindFramebuffer(_framebuffer);
         Gl.Viewport(0, 0, Size, Size);
         Gl.DepthMask(true);
         Gl.Clear(GlConst.DepthBufferBit);
     }
 
-    public static void EndDepth(int width, int height)
+    public void EndDepth(int width, int height)
     {
-        Gl.BindFramebuffer(0);
+        Gl.BindFramebuffer(_screenFramebuffer);
         Gl.Viewport(0, 0, width, height);
     }
 
@@ -95,7 +99,7 @@ internal sealed class ShadowMap : IDisposable
     public void Clear()
     {
         BeginDepth();
-        Gl.BindFramebuffer(0);
+        Gl.BindFramebuffer(_screenFramebuffer);
     }
 
     public void Dispose()

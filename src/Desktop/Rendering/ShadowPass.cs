@@ -4,39 +4,109 @@ using Host;
 namespace Desktop;
 
 /// <summary>
-/// Draws the depth of every shadow caster from the main light into the shadow map, with the light's
-/// view fitted around the casters and receivers gathered this frame.
+/// Draws the depth of the shadow casters from the main light into the shadow map, with the light's
+/// view fitted around the receivers in view and the casters that can shadow them.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
     public const string ProgramName = "Hidden/ShadowCaster";
+    private readonly List<(Vector3 Centre, float Radius)> _casters = new();
     private Vector3 _min;
     private Vector3 _max;
-    private bool _anyCaster;
+    private Vector3 _receiversMin;
+    private Vector3 _receiversMax;
+    private bool _anyReceiver;
+    private bool _anyReaching;
 
     public ShadowMap Map { get; } = new();
 
     public void Reset()
     {
-        _anyCaster = false;
+        _casters.Clear();
+        _anyReceiver = false;
+        _anyReaching = false;
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
+        _receiversMin = _min;
+        _receiversMax = _max;
     }
 
-    /// <summary>Adds an object the light's view must hold (a sphere around its mesh).</summary>
-    public void Include(GpuMesh mesh, in Matrix4x4 model, Vec3 scale, bool casts)
+    /// <summary>Adds an object in view that receives shadows (a sphere around its mesh).</summary>
+    public void AddReceiver(Vector3 centre, float radius)
     {
-        var centre = Vector3.Transform(mesh.BoundsCentre, model);
-        var reach = new Vector3(mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z))));
-        _min = Vector3.Min(_min, centre - reach);
-        _max = Vector3.Max(_max, centre + reach);
-        _anyCaster |= casts;
+        _receiversMin = Vector3.Min(_receiversMin, centre - new Vector3(radius));
+        _receiversMax = Vector3.Max(_receiversMax, centre + new Vector3(radius));
+        _anyReceiver = true;
+        Include(centre, radius);
     }
 
-    /// <summary>Draws the map; false when nothing casts this frame (receivers then skip the lookup).</summary>
+    /// <summary>Adds a caster in view; whether its shadow falls on a receiver in view is settled in <see cref="Draw"/>.</summary>
+    public void AddCaster(Vector3 centre, float radius) => _casters.Add((centre, radius));
+
+    /// <summary>
+    /// Whether a caster's shadow can fall on the receivers in view: the sphere swept along the light
+    /// meets their bounds. Call after every receiver is added; a caster that reaches should be added.
+    /// </summary>
+    public bool Reaches(Vector3 centre, float radius, Vec3 lightDirection)
+    {
+        if (!_anyReceiver)
+        {
+            return false;
+        }
+        var min = _receiversMin - new Vector3(radius);
+        var max = _receiversMax + new Vector3(radius);
+        var d = lightDirection.ToNumerics();
+        var enter = 0f;
+        var exit = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = centre[axis];
+            var v = d[axis];
+            if (MathF.Abs(v) < 1e-8f)
+            {
+                if (o < min[axis] || o > max[axis])
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t0 = (min[axis] - o) / v;
+            var t1 = (max[axis] - o) / v;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            exit = MathF.Min(exit, MathF.Max(t0, t1));
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Adds a caster out of view whose shadow reaches the receivers in view.</summary>
+    public void AddReachingCaster(Vector3 centre, float radius)
+    {
+        Include(centre, radius);
+        _anyReaching = true;
+    }
+
+    private void Include(Vector3 centre, float radius)
+    {
+        _min = Vector3.Min(_min, centre - new Vector3(radius));
+        _max = Vector3.Max(_max, centre + new Vector3(radius));
+    }
+
+    /// <summary>
+    /// Draws the map; false when no shadow this frame can fall on a receiver in view (receivers then
+    /// skip the lookup).
+    /// </summary>
     public bool Draw(IReadOnlyList<DrawBatch> batches, InstanceBuffer instances, ProgramLibrary programs, RenderState state, Vec3 lightDirection, int width, int height)
     {
-        if (!_anyCaster)
+        foreach (var (centre, radius) in _casters)
+        {
+            Include(centre, radius);
+            _anyReaching |= Reaches(centre, radius, lightDirection);
+        }
+        if (!_anyReaching)
         {
             return false;
         }
@@ -79,7 +149,7 @@ internal sealed class ShadowPass : IDisposable
             }
         }
         Gl.Disable(GlConst.PolygonOffsetFill);
-        ShadowMap.EndDepth(width, height);
+        Map.EndDepth(width, height);
         return true;
     }
 

@@ -54,7 +54,7 @@ internal sealed unsafe class Text3DPass : IDisposable
             return;
         }
         var onScreen = lineHeight / (2f * depth * tanHalf) * ctx.Height;
-        var face = _fonts.Get(PickSize(onScreen));
+        var face = _fonts.Get(PickSize(onScreen), text: label.Text);
         var rotation = label.FaceCamera ? camera.Transform.Rotation : t.Rotation;
         var right = rotation * Vec3.Right;
         var up = rotation * Vec3.Up;

@@ -8,8 +8,11 @@ internal sealed unsafe class FontFace
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly int _fallbackIndex;
 
-    public FontFace(RlFont font, int pixelSize, bool bold)
+    private readonly HashSet<int> _requested;
+
+    public FontFace(RlFont font, int pixelSize, bool bold, IEnumerable<int>? requested = null)
     {
+        _requested = requested is null ? new HashSet<int>() : new HashSet<int>(requested);
         Font = font;
         PixelSize = pixelSize;
         Bold = bold;
@@ -30,6 +33,22 @@ internal sealed unsafe class FontFace
 
     /// <summary>Distance between baselines of consecutive lines.</summary>
     public float LineHeight => MathF.Ceiling(PixelSize * 1.2f);
+
+    /// <summary>The characters this face was rasterised for (some may be missing from the font file itself).</summary>
+    public IReadOnlySet<int> Requested => _requested;
+
+    /// <summary>Whether every character of <paramref name="text"/> was asked of this face already.</summary>
+    public bool Covers(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!_requested.Contains(rune.Value))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var i) ? i : _fallbackIndex;
 

@@ -5,7 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The bundled DejaVu Sans faces, rasterised on demand at each pixel size the frame asks for
-/// (never scaled bitmaps), kept until the window closes.
+/// (never scaled bitmaps), kept until the window closes. A face starts with the printable ASCII
+/// characters and is rasterised again, with the new ones added, when a text needs a character it lacks.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -18,24 +19,37 @@ internal sealed class FontLibrary : IDisposable
     private const int UnusedFramesBeforeFree = 120;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
     private long _frame;
-    private readonly int[] _codepoints = Codepoints();
+    private readonly List<Raylib_cs.Font> _retired = new();
     private bool _reportedMissing;
 
     public int LoadedCount => _faces.Count;
 
-    public FontFace Get(float pixelSize, bool bold = false)
+    /// <summary>The face of a size; with <paramref name="text"/>, one that holds every character of it.</summary>
+    public FontFace Get(float pixelSize, bool bold = false, string? text = null)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
         if (_faces.TryGetValue((bold, size), out var face))
         {
             face.LastUsedFrame = _frame;
-            return face;
+            if (text is null || face.Covers(text))
+            {
+                return face;
+            }
+            // Drawn until the frame ends with the old atlas by whoever holds it; freed after the frame.
+            Retire(face);
+            return Load(bold, size, face.Requested.Concat(Runes(text)));
         }
+        return Load(bold, size, text is null ? StartingSet : StartingSet.Concat(Runes(text)));
+    }
+
+    private FontFace Load(bool bold, int size, IEnumerable<int> wanted)
+    {
+        var codepoints = wanted.Distinct().ToArray();
         var path = Path.Combine(ContentPaths.Fonts, bold ? BoldFile : RegularFile);
         Raylib_cs.Font font;
         if (File.Exists(path))
         {
-            font = Rl.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+            font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
             Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         else
@@ -47,10 +61,20 @@ internal sealed class FontLibrary : IDisposable
             }
             font = Rl.GetFontDefault();
         }
-        face = new FontFace(font, size, bold) { LastUsedFrame = _frame };
+        var face = new FontFace(font, size, bold, codepoints) { LastUsedFrame = _frame };
         _faces[(bold, size)] = face;
         return face;
     }
+
+    private void Retire(FontFace face)
+    {
+        if (face.Font.Texture.Id != Rl.GetFontDefault().Texture.Id)
+        {
+            _retired.Add(face.Font);
+        }
+    }
+
+    private static IEnumerable<int> Runes(string text) => text.EnumerateRunes().Select(r => r.Value);
 
     /// <summary>
     /// Called between frames: past a number of faces (a window dragged through many sizes), frees those
@@ -59,6 +83,11 @@ internal sealed class FontLibrary : IDisposable
     public void EndFrame(long frame)
     {
         _frame = frame;
+        foreach (var font in _retired)
+        {
+            Rl.UnloadFont(font);
+        }
+        _retired.Clear();
         if (_faces.Count <= KeepFaces)
         {
             return;
@@ -74,25 +103,8 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Latin, Greek and the signs physics texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 160; c <= 383; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 0x391; c <= 0x3C9; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange("–—‘’“”•…′″←↑→↓↔⇒∆∇∑−∓√∞∝∠∫≈≠≡≤≥⊥⋅·₀₁₂₃₄₅₆₇₈₉⁰¹⁴⁵⁶⁷⁸⁹⁺⁻ⁿ€✓✔✕✗▶◀▲▼●○■□★".EnumerateRunes().Select(r => r.Value));
-        return list.Distinct().ToArray();
-    }
+    /// <summary>The printable ASCII characters every face starts with.</summary>
+    private static readonly int[] StartingSet = Enumerable.Range(32, 126 - 32 + 1).ToArray();
 
     public void Dispose()
     {
@@ -105,5 +117,10 @@ internal sealed class FontLibrary : IDisposable
             }
         }
         _faces.Clear();
+        foreach (var font in _retired)
+        {
+            Rl.UnloadFont(font);
+        }
+        _retired.Clear();
     }
 }

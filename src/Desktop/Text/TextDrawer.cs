@@ -23,7 +23,7 @@ internal sealed class TextDrawer
         {
             return;
         }
-        var face = _fonts.Get(pixelSize, bold);
+        var face = _fonts.Get(pixelSize, bold, text);
         var lines = TextLayout.Lines(face, text, wrap ? MathF.Max(1f, box.Width) : float.PositiveInfinity);
         var blockHeight = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
         var y = align switch

@@ -50,7 +50,8 @@ internal sealed class ConsoleOverlay
                 LogLevel.Warning => WarningColor,
                 _ => InfoColor,
             };
-            TextDrawer.DrawLine(face, row.ToString(), margin, y, UiPaint.ToColor(colour));
+            var line = row.ToString();
+            TextDrawer.DrawLine(_fonts.Get(face.PixelSize, text: line), line, margin, y, UiPaint.ToColor(colour));
             y += face.LineHeight;
         }
         Raylib.EndScissorMode();

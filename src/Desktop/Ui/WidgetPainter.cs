@@ -94,9 +94,9 @@ internal sealed class WidgetPainter
         var padding = UiTheme.TextPadding * scale;
         var inner = new Rectangle(r.X + padding, r.Y, MathF.Max(1f, r.Width - (2f * padding)), r.Height);
         var size = MathF.Max(f.FontSize, TextLabel.MinimumFontSize) * scale;
-        var face = _text.Fonts.Get(size);
-        var y = MathF.Round(inner.Y + ((inner.Height - face.PixelSize) * 0.5f));
         var text = f.Text;
+        var face = _text.Fonts.Get(size, text: text.Length == 0 ? f.Placeholder ?? string.Empty : text);
+        var y = MathF.Round(inner.Y + ((inner.Height - face.PixelSize) * 0.5f));
         var caretX = face.Measure(text.AsSpan(0, Math.Min(f.CaretPosition, text.Length)));
         // Scroll so that the caret stays inside the field.
         var scroll = MathF.Max(0f, caretX - inner.Width + 2f);

@@ -16,6 +16,9 @@ internal static class AppWindow
 
     public static bool IsOpen { get; private set; }
 
+    /// <summary>The GL renderer string of the window's context (empty before the window opens).</summary>
+    public static string RendererName { get; private set; } = string.Empty;
+
     /// <summary>Opens the window; <paramref name="vsync"/> off lets benchmarks run unthrottled.</summary>
     public static void Open(string title, bool vsync, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -24,7 +27,8 @@ internal static class AppWindow
             throw new InvalidOperationException("The window is already open.");
         }
         Rl.SetTraceLogLevel(Environment.GetEnvironmentVariable("LESSONS_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled window: the frame chooses its samples once the renderer is known (MultisampleTarget).
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -40,6 +44,7 @@ internal static class AppWindow
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(vsync ? 60 : 0);
         Gl.Load();
+        RendererName = Gl.GetString(GlConst.Renderer);
         IsOpen = true;
     }
 

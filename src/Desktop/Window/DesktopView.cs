@@ -16,12 +16,17 @@ internal sealed class DesktopView : IDisposable
     private readonly ConsoleOverlay _console;
     private readonly NoticeOverlay _notice;
     private readonly bool _touch;
+    private readonly int? _requestedSamples;
+    private MultisampleTarget? _multisample;
+    private bool _samplesChosen;
     private InputBackend _input;
     private HostEngine? _inputEngine;
     private long _frame;
 
-    public DesktopView(bool touch, ScreenConsoleSink? console = null)
+    /// <param name="samples">Samples a pixel (0 or 1: none); null chooses by the renderer (<see cref="MsaaChoice"/>).</param>
+    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null)
     {
+        _requestedSamples = samples;
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts, _scene.Textures);
         Console = console ?? new ScreenConsoleSink();
@@ -37,6 +42,9 @@ internal sealed class DesktopView : IDisposable
     public SceneRenderer Scene => _scene;
 
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>Samples a pixel the frames are drawn with (0 without multisampling); known after the first frame.</summary>
+    public int Samples => _multisample?.Samples ?? 0;
 
     /// <summary>The picture of the last frame, when <see cref="RunFrame"/> was asked to keep it.</summary>
     public ScreenImage? LastCapture { get; private set; }
@@ -57,6 +65,8 @@ internal sealed class DesktopView : IDisposable
         var width = Screen.Width;
         var height = Screen.Height;
         Rl.BeginDrawing();
+        ChooseSamples();
+        _multisample?.Begin(width, height);
         var drawn = false;
         var drawTicks = 0L;
         var stepStart = Stopwatch.GetTimestamp();
@@ -73,6 +83,7 @@ internal sealed class DesktopView : IDisposable
             // The step failed before drawing; show what the scene holds anyway.
             Draw(engine, width, height);
         }
+        _multisample?.Resolve();
         LastCapture = capture ? ScreenImage.Read(width, height) : null;
         if (Input.GetKeyDown(KeyCode.F12) && LastCapture is { } picture)
         {
@@ -84,6 +95,20 @@ internal sealed class DesktopView : IDisposable
         _fonts.EndFrame(_frame);
         var toMs = 1000.0 / Stopwatch.Frequency;
         return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
+    }
+
+    private void ChooseSamples()
+    {
+        if (_samplesChosen)
+        {
+            return;
+        }
+        _samplesChosen = true;
+        var samples = MsaaChoice.Samples(AppWindow.RendererName, _requestedSamples, Gl.GetInteger(GlConst.MaxSamples));
+        if (samples > 0)
+        {
+            _multisample = new MultisampleTarget(samples);
+        }
     }
 
     /// <summary>The keys that belong to the window, not to a lesson: the log, Escape over an overlay, full screen.</summary>
@@ -131,6 +156,7 @@ internal sealed class DesktopView : IDisposable
     public void Dispose()
     {
         HostLog.RemoveSink(Console);
+        _multisample?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
     }

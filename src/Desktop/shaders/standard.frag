@@ -14,16 +14,22 @@ uniform vec4 _LightColor;
 uniform vec4 _Ambient;
 uniform vec3 _WorldSpaceCameraPos;
 
-// The main light's shadow map, set by the renderer for objects that receive shadows.
+// The main light's shadow map, set by the renderer for objects that receive shadows. The renderer
+// builds this program with RECEIVE_SHADOWS for them and without it (no lookups at all) for the rest.
+#ifdef RECEIVE_SHADOWS
 uniform sampler2DShadow _ShadowMap;
 uniform mat4 _ShadowMatrix;
 uniform float _ShadowTexel;
 uniform float _ReceiveShadows;
+#endif
 
 out vec4 finalColor;
 
 float lightReaching(vec3 n, vec3 toLight)
 {
+#ifndef RECEIVE_SHADOWS
+    return 1.0;
+#else
     if (_ReceiveShadows < 0.5)
     {
         return 1.0;
@@ -46,6 +52,7 @@ float lightReaching(vec3 n, vec3 toLight)
         }
     }
     return sum / 9.0;
+#endif
 }
 
 void main()

@@ -5,35 +5,70 @@ namespace Host;
 /// cube edge 1, cylinder and capsule 2 high and 1 across, cone 1 high, plane 10 by 10 facing up,
 /// quad 1 by 1 facing -z, ring of outer radius 0.5 and inner radius 0.4 in the xz plane.
 /// Triangles are clockwise seen from outside (the front face in this left-handed frame).
+/// The round ones (sphere, capsule, cylinder) also come in coarser levels of detail for small views.
 /// </summary>
 public static class Primitives
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Made = new();
+    /// <summary>Levels of detail of the round models: 0 is the full mesh, each next level halves the segments.</summary>
+    public const int DetailLevels = 3;
+    private static readonly Dictionary<(PrimitiveType, int), Mesh> Made = new();
+    private static readonly Dictionary<Mesh, PrimitiveType> Detailed = new(ReferenceEqualityComparer.Instance);
     private static readonly object Gate = new();
     private const int Segments = 32;
 
-    public static Mesh Get(PrimitiveType type)
+    public static Mesh Get(PrimitiveType type) => Get(type, 0);
+
+    /// <summary>
+    /// A built-in model at a level of detail (clamped to 0..<see cref="DetailLevels"/> - 1); models
+    /// without levels give their one mesh at every level.
+    /// </summary>
+    public static Mesh Get(PrimitiveType type, int detail)
     {
+        detail = HasDetailLevels(type) ? Math.Clamp(detail, 0, DetailLevels - 1) : 0;
         lock (Gate)
         {
-            if (!Made.TryGetValue(type, out var mesh))
+            if (!Made.TryGetValue((type, detail), out var mesh))
             {
-                mesh = Build(type);
+                mesh = Build(type, detail);
                 mesh.Name = type.ToString();
                 mesh.RecalculateBounds();
-                Made[type] = mesh;
+                Made[(type, detail)] = mesh;
+                if (detail == 0 && HasDetailLevels(type))
+                {
+                    Detailed[mesh] = type;
+                }
             }
             return mesh;
         }
     }
 
-    private static Mesh Build(PrimitiveType type) => type switch
+    /// <summary>The same built-in model at another level of detail, or <paramref name="mesh"/> itself when it has no levels.</summary>
+    public static Mesh WithDetail(Mesh mesh, int detail)
     {
-        PrimitiveType.Sphere => Lathe(SphereProfile(0.5f, 0f, 16, -90f, 90f), smooth: true),
+        if (detail <= 0)
+        {
+            return mesh;
+        }
+        PrimitiveType type;
+        lock (Gate)
+        {
+            if (!Detailed.TryGetValue(mesh, out type))
+            {
+                return mesh;
+            }
+        }
+        return Get(type, detail);
+    }
+
+    public static bool HasDetailLevels(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
+
+    private static Mesh Build(PrimitiveType type, int detail) => type switch
+    {
+        PrimitiveType.Sphere => Lathe(SphereProfile(0.5f, 0f, 16 >> detail, -90f, 90f), smooth: true, Segments >> detail),
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Cylinder => Lathe(new[] { (0f, -1f), (0.5f, -1f), (0.5f, -1f), (0.5f, 1f), (0.5f, 1f), (0f, 1f) }, smooth: false),
+        PrimitiveType.Cylinder => Lathe(new[] { (0f, -1f), (0.5f, -1f), (0.5f, -1f), (0.5f, 1f), (0.5f, 1f), (0f, 1f) }, smooth: false, Segments >> detail),
         PrimitiveType.Cone => Lathe(new[] { (0f, 0f), (0.5f, 0f), (0.5f, 0f), (0f, 1f) }, smooth: false),
-        PrimitiveType.Capsule => Lathe(CapsuleProfile(), smooth: true),
+        PrimitiveType.Capsule => Lathe(CapsuleProfile(8 >> detail), smooth: true, Segments >> detail),
         PrimitiveType.Plane => Grid(10f, 10),
         PrimitiveType.Quad => Quad(),
         PrimitiveType.Ring => Ring(0.5f, 0.4f, 0.05f),
@@ -60,10 +95,10 @@ public static class Primitives
         return points;
     }
 
-    private static (float R, float Y)[] CapsuleProfile()
+    private static (float R, float Y)[] CapsuleProfile(int stepsPerCap)
     {
-        var bottom = SphereProfile(0.5f, -0.5f, 8, -90f, 0f);
-        var top = SphereProfile(0.5f, 0.5f, 8, 0f, 90f);
+        var bottom = SphereProfile(0.5f, -0.5f, stepsPerCap, -90f, 0f);
+        var top = SphereProfile(0.5f, 0.5f, stepsPerCap, 0f, 90f);
         return bottom.Concat(top).ToArray();
     }
 
@@ -71,22 +106,22 @@ public static class Primitives
     /// A surface of revolution about +y from a bottom-to-top profile of (radius, height) points.
     /// Smooth shapes share rings between segments; hard-edged ones give every segment its own band and normals.
     /// </summary>
-    private static Mesh Lathe((float R, float Y)[] profile, bool smooth)
+    private static Mesh Lathe((float R, float Y)[] profile, bool smooth, int segments = Segments)
     {
         var vertices = new List<Vec3>();
         var normals = new List<Vec3>();
         var uv = new List<Vec2>();
         var indices = new List<int>();
-        var stride = Segments + 1;
+        var stride = segments + 1;
 
         void AddRing((float R, float Y) p, float v, Vec3? segmentNormal)
         {
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var a = 2f * MathF.PI * s / Segments;
+                var a = 2f * MathF.PI * s / segments;
                 var outward = new Vec3(MathF.Cos(a), 0f, MathF.Sin(a));
                 vertices.Add(new Vec3(outward.x * p.R, p.Y, outward.z * p.R));
-                uv.Add(new Vec2((float)s / Segments, v));
+                uv.Add(new Vec2((float)s / segments, v));
                 if (segmentNormal is { } n)
                 {
                     normals.Add(((outward * n.x) + new Vec3(0f, n.y, 0f)).Normalized);
@@ -96,7 +131,7 @@ public static class Primitives
 
         void AddBand(int firstRing)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var a = (firstRing * stride) + s;
                 var b = a + 1;

@@ -13,6 +13,12 @@ namespace Host;
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem, IDisposable
 {
+    /// <summary>
+    /// Bodies from which a step runs on all cores (below it, handing the work out costs more than it
+    /// saves); a negative value keeps every step on one thread.
+    /// </summary>
+    public static int MultithreadFromBodies = 500;
+
     private readonly Dictionary<RigidBody, BodyEntry> _bodies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Collider, ColliderBinding> _colliders = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IDynamicTreeProxy, ColliderBinding> _byShape = new(ReferenceEqualityComparer.Instance);
@@ -115,7 +121,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             entry.BeforeStep(fixedDeltaTime, gravity);
         }
-        _world.Step(fixedDeltaTime, multiThread: false);
+        _world.Step(fixedDeltaTime, multiThread: MultithreadFromBodies >= 0 && _entries.Count >= MultithreadFromBodies);
         foreach (var entry in _entries)
         {
             entry.AfterStep();

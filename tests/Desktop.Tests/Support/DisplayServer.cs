@@ -29,7 +29,7 @@ internal static partial class DisplayServer
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("No DISPLAY and no Xvfb on the PATH: the window tests cannot run.");
         for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -64,6 +64,33 @@ internal static partial class DisplayServer
             return;
         }
         throw new InvalidOperationException("Xvfb could not be started on any display number from :90 to :189.");
+    }
+
+    /// <summary>
+    /// A display number whose lock names a running process. A lock left by a server that died (a killed
+    /// run) does not count: Xvfb clears such a lock itself when it starts.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        try
+        {
+            if (File.Exists(lockFile) && (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}")))
+            {
+                return true;
+            }
+            // A socket left behind would look like a server that is up; it goes before a new one starts.
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     public static void Stop()

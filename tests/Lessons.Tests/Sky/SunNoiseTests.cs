@@ -90,6 +90,22 @@ public class SunNoiseTests
         Assert.Equal(96, Color32.FromRgba(SunNoise.Texel(1f)).R);
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f / 255f, 1.5f / 255f, 2.5f / 255f)] // halves round to even: 0, 2, 2
+    [InlineData(1f, 254.5f / 255f, 0.99999f, 1.0001f)]
+    [InlineData(-0.2f, 7f, float.NaN, float.PositiveInfinity)] // out of range clamps, NaN is 0
+    [InlineData(float.NegativeInfinity, 1e30f, -0f, 0.3333333f)]
+    public void Texels_in_blocks_are_stored_as_one_by_one(float r, float g, float b, float a)
+    {
+        // 19 colours: four blocks of sixteen channels and three left over, each channel varied a little.
+        var colours = Enumerable.Range(0, 19).Select(i => new Rgba(r + (i * 0.01f), g - (i * 0.003f), b, a + (i * 0.02f))).ToArray();
+        var texels = new Color32[colours.Length];
+
+        SunNoise.ToTexels(colours, texels);
+
+        Assert.Equal(colours.Select(Color32.FromRgba), texels);
+    }
+
     [Fact]
     public void The_fills_refuse_a_buffer_that_is_too_small()
     {
