@@ -33,7 +33,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void The_bench_line_has_the_fields_scripts_read_in_invariant_numbers()
     {
-        using var culture = new CultureSwitch("de-DE");
+        using var culture = new CultureScope("de-DE");
         var line = BenchReport.Line("Gallery", 4, new[] { 1.0, 2.0, 3.0, 10.0 }, new[] { 5.5, 6.0, 7.0, 8.0 });
         Assert.Equal("bench scene=Gallery frames=4 host_p50_ms=2.000 host_p99_ms=10.000 render_p50_ms=6.000 render_p99_ms=8.000", line);
     }

@@ -15,7 +15,7 @@ public class ArchitectureTests
     [Theory]
     [InlineData("Raylib-cs")]
     [InlineData("Jitter2")]
-    public void TheLessonsAssemblyDoesNotReference(string forbidden)
+    public void The_lessons_assembly_does_not_reference(string forbidden)
     {
         var names = Lessons.GetReferencedAssemblies().Select(a => a.Name).ToList();
 
@@ -26,7 +26,7 @@ public class ArchitectureTests
     [Theory]
     [InlineData("Raylib")]
     [InlineData("Jitter2")]
-    public void TheLessonsSourcesDoNotMention(string forbidden)
+    public void The_lessons_sources_do_not_mention(string forbidden)
     {
         var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, "Lessons"), "*.*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".cs", StringComparison.Ordinal) || f.EndsWith(".csproj", StringComparison.Ordinal))
@@ -43,13 +43,13 @@ public class ArchitectureTests
     [InlineData("Raylib-cs")]
     [InlineData("Lessons")]
     [InlineData("Lessons.Desktop")]
-    public void TheHostAssemblyDoesNotReference(string forbidden)
+    public void The_host_assembly_does_not_reference(string forbidden)
     {
         Assert.DoesNotContain(forbidden, HostAssembly.GetReferencedAssemblies().Select(a => a.Name));
     }
 
     [Fact]
-    public void TheHostProjectReferencesNoOtherProjectOfTheApp()
+    public void The_host_project_references_no_other_project_of_the_app()
     {
         var project = File.ReadAllText(Path.Combine(SourceRoot, "Host", "Host.csproj"));
 
@@ -58,7 +58,7 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void TheHostLoadsNoAssemblyByNameTheReferencesWouldNotShow()
+    public void The_host_loads_no_assembly_by_name_the_references_would_not_show()
     {
         var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, "Host"), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
@@ -69,7 +69,7 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void InternalsAreGrantedOnlyToAssembliesThatExist()
+    public void Internals_are_granted_only_to_assemblies_that_exist()
     {
         var repository = Path.GetDirectoryName(SourceRoot.TrimEnd(Path.DirectorySeparatorChar))!;
         var projects = new[] { "src", "tests", "benchmarks" }

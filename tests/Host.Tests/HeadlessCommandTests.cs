@@ -6,7 +6,7 @@ namespace Host.Tests;
 public class HeadlessCommandTests
 {
     [Fact]
-    public void TheSampleSceneRunsHeadlessAndPrintsItsLogLines()
+    public void The_sample_scene_runs_headless_and_prints_its_log_lines()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "Sample", "--frames", "60", "--log");
 
@@ -18,7 +18,7 @@ public class HeadlessCommandTests
     }
 
     [Fact]
-    public void ABrokenCopyOfTheSampleSceneIsRefusedNamingFileObjectAndFieldWithExitCodeTwo()
+    public void A_broken_copy_of_the_sample_scene_is_refused_naming_file_object_and_field_with_exit_code_two()
     {
         var folder = Path.Combine(Path.GetTempPath(), "host-tests-desktop-" + Guid.NewGuid().ToString("N"));
         try
@@ -45,7 +45,7 @@ public class HeadlessCommandTests
     [Theory]
     [InlineData("Scene 'NoSuchScene' is not in the app.", "--headless", "--scene", "NoSuchScene", "--frames", "5")]
     [InlineData("--frames needs a positive whole number, got 'zero'", "--headless", "--frames", "zero")]
-    public void AnUnknownSceneOrABadOptionEndsWithOneLineAndExitCodeTwo(string expected, params string[] args)
+    public void An_unknown_scene_or_a_bad_option_ends_with_one_line_and_exit_code_two(string expected, params string[] args)
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, args);
 
@@ -55,7 +55,7 @@ public class HeadlessCommandTests
     }
 
     [Fact]
-    public void AnUnknownSceneListsTheScenesThatExist()
+    public void An_unknown_scene_lists_the_scenes_that_exist()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "NoSuchScene");
 
@@ -64,7 +64,7 @@ public class HeadlessCommandTests
     }
 
     [Fact]
-    public void BenchPrintsWhereTheHostsTimeWentThenTheLineScriptsReadLast()
+    public void Bench_prints_where_the_hosts_time_went_then_the_line_scripts_read_last()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "Sample", "--frames", "20", "--bench");
 
@@ -75,7 +75,7 @@ public class HeadlessCommandTests
     }
 
     [Fact]
-    public void HelpPrintsTheOptionsAndTheSceneNamesAndExitsZero()
+    public void Help_prints_the_options_and_the_scene_names_and_exits_zero()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--help");
 

@@ -25,7 +25,7 @@ public class EventWiringTests
     [InlineData("""{ "target": "m", "op": "Flag", "arg": true }""", "Flag(True)")]
     [InlineData("""{ "target": "m", "op": "Pick", "arg": { "ref": "other" } }""", "Pick(Other Thing)")]
     [InlineData("""{ "target": "m", "component": "TestWiring", "op": "Aim", "arg": { "ref": "other" } }""", "Aim(Other Thing@(0.0, 0.0, 0.0))")]
-    public void AButtonCallsItsWiredOperationWithTheFixedArgument(string listener, string expectedCall)
+    public void A_button_calls_its_wired_operation_with_the_fixed_argument(string listener, string expectedCall)
     {
         using var world = new HostWorld();
         world.Open(ButtonScene(listener));
@@ -37,7 +37,7 @@ public class EventWiringTests
     }
 
     [Fact]
-    public void AnObjectTargetFindsTheOperationOnTheObjectItself()
+    public void An_object_target_finds_the_operation_on_the_object_itself()
     {
         using var world = new HostWorld();
         world.Open(ButtonScene("""{ "target": "other", "op": "SetActive", "arg": false }"""));
@@ -48,7 +48,7 @@ public class EventWiringTests
     }
 
     [Fact]
-    public void AnObjectTargetFindsTheOperationOnItsComponentsInOrder()
+    public void An_object_target_finds_the_operation_on_its_components_in_order()
     {
         using var world = new HostWorld();
         world.Open(ButtonScene("""{ "target": "otherManager", "op": "Ping" }""")
@@ -64,7 +64,7 @@ public class EventWiringTests
     [InlineData(2.6f, 3f, new[] { "Note(3)" })] // whole numbers
     [InlineData(9f, 5f, new[] { "Note(5)" })] // clamped to the range
     [InlineData(2f, 2f, new string[0])] // no change, no call
-    public void ASliderPassesItsOwnValueWhenItChanges(float written, float stored, string[] expectedCalls)
+    public void A_slider_passes_its_own_value_when_it_changes(float written, float stored, string[] expectedCalls)
     {
         using var world = new HostWorld();
         world.Open("""
@@ -85,7 +85,7 @@ public class EventWiringTests
     }
 
     [Fact]
-    public void AToggleAndASliderCanAlsoPassAFixedArgumentInsteadOfTheirValue()
+    public void A_toggle_and_a_slider_can_also_pass_a_fixed_argument_instead_of_their_value()
     {
         using var world = new HostWorld();
         world.Open("""
@@ -105,7 +105,7 @@ public class EventWiringTests
     }
 
     [Fact]
-    public void WiringToAnObjectThatWasDestroyedCallsNothing()
+    public void Wiring_to_an_object_that_was_destroyed_calls_nothing()
     {
         using var world = new HostWorld();
         world.Open(ButtonScene("""{ "target": "m", "op": "Ping" }"""));

@@ -70,7 +70,7 @@ public class SceneFileRefusalTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileIsRefusedWithOneMessageNamingFileObjectAndField(string json, string objectPath, string field, string problem)
+    public void A_broken_file_is_refused_with_one_message_naming_file_object_and_field(string json, string objectPath, string field, string problem)
     {
         using var world = new HostWorld();
 
@@ -83,7 +83,7 @@ public class SceneFileRefusalTests
     }
 
     [Fact]
-    public void ARefusedLoadLogsOneErrorAndTheOpenSceneStaysOpen()
+    public void A_refused_load_logs_one_error_and_the_open_scene_stays_open()
     {
         using var content = new TempContent()
             .Scene("Good", """{ "objects": [ { "name": "Kept", "components": [ { "type": "TestRecorder", "Label": "K" } ] } ] }""")
@@ -116,7 +116,7 @@ public class SceneFileRefusalTests
     [InlineData("NoSuchScene")]
     [InlineData("../Good")]
     [InlineData("")]
-    public void AMissingSceneNameIsOneErrorAndChangesNothing(string name)
+    public void A_missing_scene_name_is_one_error_and_changes_nothing(string name)
     {
         using var content = new TempContent().Scene("Good", """{ "objects": [ { "name": "Kept" } ] }""");
         using var world = new HostWorld();

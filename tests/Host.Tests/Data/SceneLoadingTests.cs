@@ -14,7 +14,7 @@ public class SceneLoadingTests
         """;
 
     [Fact]
-    public void IncludedPartsComeFirstAndShareIdsAndMaterialsWithTheScene()
+    public void Included_parts_come_first_and_share_ids_and_materials_with_the_scene()
     {
         using var content = new TempContent()
             .Part("Frame", Frame)
@@ -44,7 +44,7 @@ public class SceneLoadingTests
     [InlineData("""{ "include": ["Nope"] }""", "scenes/Lesson.json", "include", "no part 'Nope'")]
     [InlineData("""{ "include": ["Bad"] }""", "scenes/parts/Bad.json", "Broken (TestWiring)", "Bogus")]
     [InlineData("""{ "include": "Frame" }""", "scenes/Lesson.json", "include", "expected a list of part names")]
-    public void ABrokenIncludeIsRefusedNamingTheFileAtFault(string scene, string file, string where, string what)
+    public void A_broken_include_is_refused_naming_the_file_at_fault(string scene, string file, string where, string what)
     {
         using var content = new TempContent()
             .Part("Frame", Frame)
@@ -60,7 +60,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void ALoadReplacesEveryOpenObjectAtTheEndOfTheFrame()
+    public void A_load_replaces_every_open_object_at_the_end_of_the_frame()
     {
         using var content = new TempContent()
             .Scene("First", """{ "objects": [ { "name": "One", "components": [ { "type": "TestRecorder", "Label": "One" } ] } ] }""")
@@ -88,7 +88,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void SceneNamesListTheScenesButNotTheParts()
+    public void Scene_names_list_the_scenes_but_not_the_parts()
     {
         using var content = new TempContent()
             .Part("Frame", Frame)
@@ -101,7 +101,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void TheSampleSceneOfTheAppLoadsAndRunsWithoutErrors()
+    public void The_sample_scene_of_the_app_loads_and_runs_without_errors()
     {
         using var world = new HostWorld();
 

@@ -22,7 +22,7 @@ public class TemplateInstanceTests
         $$"""{ "templates": [ {{templates}} ], "objects": [ {{objects}} ] }""";
 
     [Fact]
-    public void EachEntryIsACopyWithItsOwnOverridesScopedIdsAndWiring()
+    public void Each_entry_is_a_copy_with_its_own_overrides_scoped_ids_and_wiring()
     {
         using var world = new HostWorld();
         world.Open(Scene("""
@@ -50,7 +50,7 @@ public class TemplateInstanceTests
     }
 
     [Fact]
-    public void ATemplateCanBuildOnAnotherOrHoldACopyOfOneAndOverridesReachInside()
+    public void A_template_can_build_on_another_or_hold_a_copy_of_one_and_overrides_reach_inside()
     {
         using var world = new HostWorld();
         var framed = """
@@ -90,7 +90,7 @@ public class TemplateInstanceTests
 
     [Theory]
     [MemberData(nameof(BadEntries))]
-    public void ABadEntryIsRefusedNamingFileObjectPathAndField(string json, string objectPath, string field, string problem)
+    public void A_bad_entry_is_refused_naming_file_object_path_and_field(string json, string objectPath, string field, string problem)
     {
         using var world = new HostWorld();
 
@@ -109,7 +109,7 @@ public class TemplateInstanceTests
         """;
 
     [Fact]
-    public void APartIncludedWithOverridesTakesThemAndLendsItsTemplates()
+    public void A_part_included_with_overrides_takes_them_and_lends_its_templates()
     {
         using var content = new TempContent()
             .Part("Frame", Frame.Replace("{{CAPTIONED}}", Captioned))
@@ -129,7 +129,7 @@ public class TemplateInstanceTests
     [InlineData("""{ "include": [ { "part": "Frame", "set": { "Titel": "Hello" } } ] }""", "include.Frame.set.Titel", "neither a parameter (Title)")]
     [InlineData("""{ "include": [ { "part": "Frame", "set": { "Header/Title/Txt": "Hello" } } ] }""", "include.Frame.set.Header/Title/Txt", "no component of 'Header/Title' has a setting 'Txt'")]
     [InlineData("""{ "include": [ { "part": "Frame", "with": {} } ] }""", "include.with", "unknown key 'with'")]
-    public void ABadOverrideOfAPartIsRefusedNamingTheSceneFileAndTheKey(string scene, string field, string problem)
+    public void A_bad_override_of_a_part_is_refused_naming_the_scene_file_and_the_key(string scene, string field, string problem)
     {
         using var content = new TempContent()
             .Part("Frame", Frame.Replace("{{CAPTIONED}}", Captioned))

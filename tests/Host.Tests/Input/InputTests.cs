@@ -13,7 +13,7 @@ public class InputTests
     }
 
     [Fact]
-    public void PressesAndReleasesAreWorkedOutAgainstThePreviousFrame()
+    public void Presses_and_releases_are_worked_out_against_the_previous_frame()
     {
         using var world = new HostWorld();
         var seen = new List<string>();
@@ -45,7 +45,7 @@ public class InputTests
     [InlineData(1f, 0f, KeyCode.S)]
     [InlineData(-3f, -1f)]
     [InlineData(0f, 1f, KeyCode.W)]
-    public void AHeldKeyAxisAddsToItsKeysWithinMinusOneToOneAndStaysUntilLetGo(float held, float expected, params KeyCode[] keys)
+    public void A_held_key_axis_adds_to_its_keys_within_minus_one_to_one_and_stays_until_let_go(float held, float expected, params KeyCode[] keys)
     {
         using var world = new HostWorld();
         Host.Input.HoldAxis("Vertical", held);
@@ -73,7 +73,7 @@ public class InputTests
     [InlineData("Mouse X", 1.2f)]
     [InlineData("Mouse Y", -0.5f)]
     [InlineData("Mouse ScrollWheel", 0.2f)]
-    public void NamedAxesReadTheKeysThePointerAndTheWheel(string axis, float expected, params KeyCode[] keys)
+    public void Named_axes_read_the_keys_the_pointer_and_the_wheel(string axis, float expected, params KeyCode[] keys)
     {
         using var world = new HostWorld();
         var frame = Frame(false, keys);
@@ -86,7 +86,7 @@ public class InputTests
     }
 
     [Fact]
-    public void AnAxisThatIsNotSetUpIsRefused()
+    public void An_axis_that_is_not_set_up_is_refused()
     {
         using var world = new HostWorld();
 
@@ -94,7 +94,7 @@ public class InputTests
     }
 
     [Fact]
-    public void TouchesAndMousePresenceAreWhatTheBackendReports()
+    public void Touches_and_mouse_presence_are_what_the_backend_reports()
     {
         using var world = new HostWorld();
         var frame = new InputFrame { MousePresent = false, MousePosition = new Vec2(10f, 20f) };

@@ -3,7 +3,7 @@ namespace Host.Tests.Log;
 public class LogTests
 {
     [Fact]
-    public void EveryEntryReachesEveryAttachedSinkInOrderWithItsLevel()
+    public void Every_entry_reaches_every_attached_sink_in_order_with_its_level()
     {
         var text = new StringWriter();
         var console = new ConsoleLogSink(text);
@@ -32,7 +32,7 @@ public class LogTests
     }
 
     [Fact]
-    public void ADisposedMemorySinkHearsNoMore()
+    public void A_disposed_memory_sink_hears_no_more()
     {
         var memory = new MemoryLogSink();
         HostLog.Info("heard");
@@ -44,7 +44,7 @@ public class LogTests
     }
 
     [Fact]
-    public void TheScreenConsoleCountsAnEntryThatRepeatsInARowInsteadOfKeepingEveryCopy()
+    public void The_screen_console_counts_an_entry_that_repeats_in_a_row_instead_of_keeping_every_copy()
     {
         var screen = new ScreenConsoleSink(capacity: 3);
         screen.Write(new LogEntry(LogLevel.Info, "first"));

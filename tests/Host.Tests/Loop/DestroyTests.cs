@@ -15,7 +15,7 @@ public class DestroyTests
         """;
 
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrameAndTheObjectThenReadsAsMissing()
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_the_object_then_reads_as_missing()
     {
         using var world = new HostWorld();
         world.Open(Scene.Replace("DELAY", "0"));
@@ -49,7 +49,7 @@ public class DestroyTests
     [InlineData(1f, 1.5f, 90)]
     [InlineData(0.5f, 1.5f, 180)]
     [InlineData(1f, 0.1f, 6)]
-    public void DelayedDestroyWaitsForThatMuchScaledTimeFromTheCall(float timeScale, float delay, int framesAfterCall)
+    public void Delayed_destroy_waits_for_that_much_scaled_time_from_the_call(float timeScale, float delay, int framesAfterCall)
     {
         using var world = new HostWorld();
         world.Open(Scene.Replace("DELAY", delay.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -65,7 +65,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void DelayedDestroyNeverComesWhileTimeStands()
+    public void Delayed_destroy_never_comes_while_time_stands()
     {
         using var world = new HostWorld();
         world.Open(Scene.Replace("DELAY", "0.5"));
@@ -77,7 +77,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void DestroyedComponentIsGoneFromItsObjectAfterTheFrame()
+    public void Destroyed_component_is_gone_from_its_object_after_the_frame()
     {
         using var world = new HostWorld();
         var obj = new SceneObject("A");
@@ -98,7 +98,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void ObjectsDestroyedAndMadeEveryFrameKeepTheRestUpdatingOncePerFrame()
+    public void Objects_destroyed_and_made_every_frame_keep_the_rest_updating_once_per_frame()
     {
         using var world = new HostWorld();
         var keep = new SceneObject("Keep").AddComponent<TestRecorder>();
@@ -125,7 +125,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void DestroyingAtOnceDuringAnUpdatePassSkipsTheVictimsAndUpdatesTheRest()
+    public void Destroying_at_once_during_an_update_pass_skips_the_victims_and_updates_the_rest()
     {
         using var world = new HostWorld();
         world.Open("""

@@ -11,7 +11,7 @@ public class FailureTests
     [InlineData("Update")]
     [InlineData("LateUpdate")]
     [InlineData("FixedUpdate")]
-    public void AHookThatThrowsIsLoggedWithObjectAndComponentAndTheFrameGoesOn(string hook)
+    public void A_hook_that_throws_is_logged_with_object_and_component_and_the_frame_goes_on(string hook)
     {
         using var world = new HostWorld();
         world.Open($$"""
@@ -36,7 +36,7 @@ public class FailureTests
     }
 
     [Fact]
-    public void AnUpdateThatThrowsEveryFrameIsLoggedEveryFrame()
+    public void An_update_that_throws_every_frame_is_logged_every_frame()
     {
         using var world = new HostWorld();
         new SceneObject("Bad").AddComponent<TestThrower>();
@@ -48,7 +48,7 @@ public class FailureTests
     }
 
     [Fact]
-    public void ACodeListenerThatThrowsIsLoggedWithItsComponentAndTheOtherListenersStillRun()
+    public void A_code_listener_that_throws_is_logged_with_its_component_and_the_other_listeners_still_run()
     {
         using var world = new HostWorld();
         world.Open("""
@@ -70,7 +70,7 @@ public class FailureTests
     }
 
     [Fact]
-    public void AWiredListenerThatThrowsIsLoggedWithItsTargetAndTheOthersStillRun()
+    public void A_wired_listener_that_throws_is_logged_with_its_target_and_the_others_still_run()
     {
         using var world = new HostWorld();
         world.Open("""

@@ -12,7 +12,7 @@ public class FixedStepTests
     [InlineData(0.5f, 1, 1f, 16)] // a long frame counts as 0.3333 s of catch-up, no more
     [InlineData(1f / 60f, 600, 0.5f, 250)]
     [InlineData(1f / 60f, 600, 0f, 0)]
-    public void FixedStepsFollowScaledTimeInStepsOfTwoHundredths(float frameSeconds, int frames, float timeScale, int expectedSteps)
+    public void Fixed_steps_follow_scaled_time_in_steps_of_two_hundredths(float frameSeconds, int frames, float timeScale, int expectedSteps)
     {
         using var world = new HostWorld();
         var recorder = new SceneObject("A").AddComponent<TestRecorder>();
@@ -28,7 +28,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void EveryFrameOfSixtiethsRunsAtMostOneStepAndFiftyASecond()
+    public void Every_frame_of_sixtieths_runs_at_most_one_step_and_fifty_a_second()
     {
         using var world = new HostWorld();
         var recorder = new SceneObject("A").AddComponent<TestRecorder>();
@@ -50,7 +50,7 @@ public class FixedStepTests
     [InlineData(1f, 0.5f, 0.3333f)]
     [InlineData(0.5f, 0.1f, 0.05f)]
     [InlineData(0f, 0.1f, 0f)]
-    public void FrameTimeIsScaledAndCapped(float timeScale, float frameSeconds, float expectedDelta)
+    public void Frame_time_is_scaled_and_capped(float timeScale, float frameSeconds, float expectedDelta)
     {
         using var world = new HostWorld();
         var recorder = new SceneObject("A").AddComponent<TestRecorder>();
@@ -67,7 +67,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void TimeScaleZeroStillRunsUpdatesAndSurvivesASceneLoad()
+    public void TimeScale_zero_still_runs_updates_and_survives_a_scene_load()
     {
         using var world = new HostWorld();
         world.Open("""{ "objects": [ { "name": "A", "components": [ { "type": "TestRecorder", "Label": "A" } ] } ] }""");

@@ -15,7 +15,7 @@ public class HookOrderTests
         """;
 
     [Fact]
-    public void HooksRunInSceneFileOrderThenCreationOrder()
+    public void Hooks_run_in_scene_file_order_then_creation_order()
     {
         using var world = new HostWorld();
         world.Open(TwoObjects);
@@ -38,7 +38,7 @@ public class HookOrderTests
     }
 
     [Fact]
-    public void AwakeAndOnEnableRunAsTheSceneOpensInFileOrder()
+    public void Awake_and_OnEnable_run_as_the_scene_opens_in_file_order()
     {
         using var world = new HostWorld();
 
@@ -53,7 +53,7 @@ public class HookOrderTests
     [InlineData("Update", 3)]
     [InlineData("LateUpdate", 3)]
     [InlineData("FixedUpdate", 2)]
-    public void CloneMadeDuringAFrameWakesAtOnceAndStartsBeforeItsFirstUpdate(string hook, int firstUpdateFrame)
+    public void Clone_made_during_a_frame_wakes_at_once_and_starts_before_its_first_update(string hook, int firstUpdateFrame)
     {
         using var world = new HostWorld();
         world.Open($$"""
@@ -76,7 +76,7 @@ public class HookOrderTests
     }
 
     [Fact]
-    public void StartRunsOnceAndOnlyBeforeTheFirstUpdateOfAnEnabledComponent()
+    public void Start_runs_once_and_only_before_the_first_update_of_an_enabled_component()
     {
         using var world = new HostWorld();
         var recorder = new SceneObject("A").AddComponent<TestRecorder>();
@@ -99,7 +99,7 @@ public class HookOrderTests
     }
 
     [Fact]
-    public void PauseHookTellsEveryActiveEnabledComponentBothWays()
+    public void Pause_hook_tells_every_active_enabled_component_both_ways()
     {
         using var world = new HostWorld();
         world.Open(TwoObjects);

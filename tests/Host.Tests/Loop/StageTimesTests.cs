@@ -10,7 +10,7 @@ public class StageTimesTests
     [InlineData("Update", HostStage.Updates)]
     [InlineData("LateUpdate", HostStage.LateUpdates)]
     [InlineData("OnDestroy", HostStage.Destroys)]
-    public void TimeSpentInAHookIsCountedInItsStageAndNoOther(string hook, HostStage stage)
+    public void Time_spent_in_a_hook_is_counted_in_its_stage_and_no_other(string hook, HostStage stage)
     {
         using var world = new HostWorld();
         var sleeper = new SceneObject("Sleeper").AddComponent<TestSleeper>();

@@ -11,7 +11,7 @@ public class HostMathTests
     [InlineData(-1.5f, -2f)]
     [InlineData(2.4f, 2f)]
     [InlineData(2.6f, 3f)]
-    public void RoundingSendsExactHalvesToEvenNeighbour(float value, float expected)
+    public void Rounding_sends_exact_halves_to_even_neighbour(float value, float expected)
     {
         Assert.Equal(expected, HostMath.RoundToEven(value));
         Assert.Equal((int)expected, HostMath.RoundToInt(value));
@@ -22,7 +22,7 @@ public class HostMathTests
     [InlineData(-1f, 3f, 2f)]
     [InlineData(7.5f, 2.5f, 0f)]
     [InlineData(3f, 3f, 0f)]
-    public void RepeatWrapsIntoLength(float t, float length, float expected)
+    public void Repeat_wraps_into_length(float t, float length, float expected)
     {
         Assert.Equal(expected, HostMath.Repeat(t, length), 5);
     }
@@ -35,7 +35,7 @@ public class HostMathTests
     [InlineData(4f, 0f)]
     [InlineData(5f, 1f)]
     [InlineData(-1f, 1f)]
-    public void PingPongBouncesBetweenZeroAndLength(float t, float expected)
+    public void PingPong_bounces_between_zero_and_length(float t, float expected)
     {
         Assert.Equal(expected, HostMath.PingPong(t, 2f), 5);
     }
@@ -46,7 +46,7 @@ public class HostMathTests
     [InlineData(2f, 4f, -10f, 0f)]
     [InlineData(4f, 2f, 3.5f, 0.25f)]
     [InlineData(2f, 2f, 2f, 0f)]
-    public void InverseLerpIsClampedAndZeroForEqualEnds(float a, float b, float v, float expected)
+    public void InverseLerp_is_clamped_and_zero_for_equal_ends(float a, float b, float v, float expected)
     {
         Assert.Equal(expected, HostMath.InverseLerp(a, b, v), 5);
     }
@@ -55,14 +55,14 @@ public class HostMathTests
     [InlineData(-1f, 10f)]
     [InlineData(0.5f, 15f)]
     [InlineData(2f, 20f)]
-    public void LerpAndSmoothStepClampFactor(float t, float expected)
+    public void Lerp_and_SmoothStep_clamp_factor(float t, float expected)
     {
         Assert.Equal(expected, HostMath.Lerp(10f, 20f, t), 5);
         Assert.Equal(expected, HostMath.SmoothStep(10f, 20f, t), 5);
     }
 
     [Fact]
-    public void SmoothStepEasesAtTheEnds()
+    public void SmoothStep_eases_at_the_ends()
     {
         Assert.Equal(10.28f, HostMath.SmoothStep(10f, 20f, 0.1f), 4);
         Assert.Equal(19.72f, HostMath.SmoothStep(10f, 20f, 0.9f), 4);
@@ -74,13 +74,13 @@ public class HostMathTests
     [InlineData(1f, 1.00001f, false)]
     [InlineData(0f, 1e-45f, true)]
     [InlineData(0f, 1e-6f, false)]
-    public void ApproximatelyIsRelative(float a, float b, bool expected)
+    public void Approximately_is_relative(float a, float b, bool expected)
     {
         Assert.Equal(expected, HostMath.Approximately(a, b));
     }
 
     [Fact]
-    public void ClampKeepsRange()
+    public void Clamp_keeps_range()
     {
         Assert.Equal(1f, HostMath.Clamp(0f, 1f, 3f));
         Assert.Equal(3f, HostMath.Clamp(5f, 1f, 3f));

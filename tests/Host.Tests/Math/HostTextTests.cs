@@ -14,7 +14,7 @@ public class HostTextTests
     [InlineData("de-DE", 2f, "2")]
     [InlineData("de-DE", -0.125f, "-0,125")]
     [InlineData("de-DE", 1234567.8f, "1234568")]
-    public void FloatUsesSevenSignificantDigitsInCurrentCulture(string culture, float value, string expected)
+    public void Float_uses_seven_significant_digits_in_current_culture(string culture, float value, string expected)
     {
         using var scope = new CultureScope(culture);
 
@@ -22,7 +22,7 @@ public class HostTextTests
     }
 
     [Fact]
-    public void FloatWritesNegativeZeroWithoutSign()
+    public void Float_writes_negative_zero_without_sign()
     {
         using var scope = new CultureScope("");
 
@@ -38,7 +38,7 @@ public class HostTextTests
     [InlineData("", " 3.25 ", 3.25f)]
     [InlineData("de-DE", "1,5", 1.5f)]
     [InlineData("de-DE", "1.000,5", 1000.5f)]
-    public void TryParseFloatReadsCurrentCulture(string culture, string text, float expected)
+    public void TryParseFloat_reads_current_culture(string culture, string text, float expected)
     {
         using var scope = new CultureScope(culture);
 
@@ -53,7 +53,7 @@ public class HostTextTests
     [InlineData("abc")]
     [InlineData("1.5.5")]
     [InlineData("-")]
-    public void TryParseFloatRejectsBadText(string? text)
+    public void TryParseFloat_rejects_bad_text(string? text)
     {
         using var scope = new CultureScope("");
 
@@ -61,7 +61,7 @@ public class HostTextTests
     }
 
     [Fact]
-    public void ParseFloatThrowsFormatExceptionOnBadText()
+    public void ParseFloat_throws_format_exception_on_bad_text()
     {
         using var scope = new CultureScope("");
 
@@ -70,7 +70,7 @@ public class HostTextTests
     }
 
     [Fact]
-    public void ParseFloatOfHugeTextGivesInfinity()
+    public void ParseFloat_of_huge_text_gives_infinity()
     {
         using var scope = new CultureScope("");
 
@@ -79,7 +79,7 @@ public class HostTextTests
     }
 
     [Fact]
-    public void BoolAndIntTexts()
+    public void Bool_and_int_texts()
     {
         using var scope = new CultureScope("de-DE");
 

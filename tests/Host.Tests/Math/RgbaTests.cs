@@ -6,7 +6,7 @@ public class RgbaTests
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(1.5f, 1f)]
-    public void LerpClampsFactor(float t, float expected)
+    public void Lerp_clamps_factor(float t, float expected)
     {
         var from = new Rgba(0f, 1f, 0.2f, 0f);
         var to = new Rgba(1f, 0f, 0.6f, 1f);
@@ -20,7 +20,7 @@ public class RgbaTests
     }
 
     [Fact]
-    public void NamedColoursAndDefaultAlpha()
+    public void Named_colours_and_default_alpha()
     {
         Assert.Equal(new Rgba(1f, 1f, 1f, 1f), Rgba.White);
         Assert.Equal(new Rgba(0f, 0f, 0f, 1f), Rgba.Black);
@@ -29,7 +29,7 @@ public class RgbaTests
     }
 
     [Fact]
-    public void ToVec4PassesChannelsUnconverted()
+    public void ToVec4_passes_channels_unconverted()
     {
         Vec4 v = new Rgba(0.1f, 0.5f, 0.9f, 0.25f).ToVec4();
 
@@ -37,7 +37,7 @@ public class RgbaTests
     }
 
     [Fact]
-    public void OperatorsWorkPerChannel()
+    public void Operators_work_per_channel()
     {
         var a = new Rgba(0.5f, 0.2f, 1f, 1f);
         var b = new Rgba(0.5f, 0.5f, 0.5f, 0.5f);
@@ -51,7 +51,7 @@ public class RgbaTests
     [InlineData("#E5484D", 229, 72, 77, 255)]
     [InlineData("#00ff8080", 0, 255, 128, 128)]
     [InlineData("#000000", 0, 0, 0, 255)]
-    public void FromHexReadsRgbAndOptionalAlpha(string hex, int r, int g, int b, int a)
+    public void FromHex_reads_rgb_and_optional_alpha(string hex, int r, int g, int b, int a)
     {
         Rgba c = Rgba.FromHex(hex);
 
@@ -66,13 +66,13 @@ public class RgbaTests
     [InlineData("#G5484D")]
     [InlineData("#+5484D")]
     [InlineData("# 5484D")]
-    public void FromHexRejectsBadText(string hex)
+    public void FromHex_rejects_bad_text(string hex)
     {
         Assert.Throws<FormatException>(() => Rgba.FromHex(hex));
     }
 
     [Fact]
-    public void ToStringWritesThreeDecimalsInvariant()
+    public void ToString_writes_three_decimals_invariant()
     {
         using var culture = new CultureScope("de-DE");
 

@@ -8,7 +8,7 @@ public class Vec3Tests
     [InlineData(9e-6f, true)]
     [InlineData(1.1e-5f, false)]
     [InlineData(1e-3f, false)]
-    public void EqualityToleratesSquaredDistanceBelowOneE10(float offset, bool equal)
+    public void Equality_tolerates_squared_distance_below_one_e_10(float offset, bool equal)
     {
         var a = new Vec3(0f, 0f, 0f);
         var b = new Vec3(0f, 0f, offset);
@@ -18,7 +18,7 @@ public class Vec3Tests
     }
 
     [Fact]
-    public void EqualsIsExactWhileOperatorIsTolerant()
+    public void Equals_is_exact_while_operator_is_tolerant()
     {
         var a = new Vec3(1f, 2f, 3f);
         var b = new Vec3(1f, 2f, 3.000001f);
@@ -35,7 +35,7 @@ public class Vec3Tests
     [InlineData(0f, false)]
     [InlineData(2e-5f, true)]
     [InlineData(3f, true)]
-    public void NormalisationGivesZeroAtOrBelowLengthOneE5(float length, bool unit)
+    public void Normalisation_gives_zero_at_or_below_length_one_e_5(float length, bool unit)
     {
         var v = new Vec3(0f, length, 0f);
 
@@ -47,12 +47,12 @@ public class Vec3Tests
     }
 
     [Fact]
-    public void NormalisedDiagonalHasUnitLength()
+    public void Normalised_diagonal_has_unit_length()
     {
         Vec3 n = new Vec3(3f, -4f, 12f).Normalized;
 
         Assert.Equal(1f, n.Length, 5);
-        MathAssert.Near(new Vec3(3f / 13f, -4f / 13f, 12f / 13f), n, 1e-6f);
+        VectorAssert.Near(new Vec3(3f / 13f, -4f / 13f, 12f / 13f), n, 1e-6f);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class Vec3Tests
     [InlineData(0f, 0f, 3f, 0f, 0f, 7f, 0f)]
     [InlineData(0f, 0f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(1f, 2f, 3f, 0f, 0f, 0f, 0f)]
-    public void AngleIsUnsignedDegreesAndZeroForZeroVectors(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void Angle_is_unsigned_degrees_and_zero_for_zero_vectors(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         float angle = Vec3.Angle(new Vec3(ax, ay, az), new Vec3(bx, by, bz));
 
@@ -70,7 +70,7 @@ public class Vec3Tests
     }
 
     [Fact]
-    public void AngleOfNearlyParallelVectorsIsNotNaN()
+    public void Angle_of_nearly_parallel_vectors_is_not_na_n()
     {
         var a = new Vec3(0.6f, 0.8f, 0f);
 
@@ -81,7 +81,7 @@ public class Vec3Tests
     [Theory]
     [InlineData(10f)]
     [InlineData(5f)]
-    public void MoveTowardsLandsExactlyOnTargetWhenCloserThanStep(float maxDelta)
+    public void MoveTowards_lands_exactly_on_target_when_closer_than_step(float maxDelta)
     {
         var current = new Vec3(1f, 1f, 1f);
         var target = new Vec3(4f, 5f, 1f); // 5 away
@@ -92,23 +92,23 @@ public class Vec3Tests
     }
 
     [Fact]
-    public void MoveTowardsStepsAtMostMaxDistanceAlongTheLine()
+    public void MoveTowards_steps_at_most_max_distance_along_the_line()
     {
         var current = new Vec3(1f, 1f, 1f);
         var target = new Vec3(4f, 5f, 1f);
 
         Vec3 moved = Vec3.MoveTowards(current, target, 2f);
 
-        MathAssert.Near(new Vec3(1f + 1.2f, 1f + 1.6f, 1f), moved, 1e-5f);
+        VectorAssert.Near(new Vec3(1f + 1.2f, 1f + 1.6f, 1f), moved, 1e-5f);
     }
 
     [Fact]
-    public void CrossFollowsRightUpForward()
+    public void Cross_follows_right_up_forward()
     {
         Assert.True(Vec3.Cross(Vec3.Right, Vec3.Up).Equals(Vec3.Forward));
         Assert.True(Vec3.Cross(Vec3.Up, Vec3.Forward).Equals(Vec3.Right));
         Assert.True(Vec3.Cross(Vec3.Up, Vec3.Right).Equals(Vec3.Back));
-        MathAssert.Near(new Vec3(-3f, 6f, -3f), Vec3.Cross(new Vec3(1f, 2f, 3f), new Vec3(4f, 5f, 6f)));
+        VectorAssert.Near(new Vec3(-3f, 6f, -3f), Vec3.Cross(new Vec3(1f, 2f, 3f), new Vec3(4f, 5f, 6f)));
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class Vec3Tests
     // Exact binary ties round to even, as the runtime's formatter does.
     [InlineData(0.25f, -0.75f, 1e-7f, "(0.2, -0.8, 0.0)")]
     [InlineData(-0.04f, -0f, -1e-6f, "(0.0, 0.0, 0.0)")]
-    public void ToStringWritesOneDecimalInvariant(float x, float y, float z, string expected)
+    public void ToString_writes_one_decimal_invariant(float x, float y, float z, string expected)
     {
         using var culture = new CultureScope("de-DE");
 
@@ -126,7 +126,7 @@ public class Vec3Tests
     }
 
     [Fact]
-    public void ToStringWithFormatAppliesItToEachComponent()
+    public void ToString_with_format_applies_it_to_each_component()
     {
         using var culture = new CultureScope("de-DE");
 
@@ -137,28 +137,28 @@ public class Vec3Tests
     [InlineData(-1f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(2f, 1f)]
-    public void LerpClampsFactor(float t, float expectedFactor)
+    public void Lerp_clamps_factor(float t, float expectedFactor)
     {
         var a = new Vec3(0f, 10f, -4f);
         var b = new Vec3(8f, 20f, 4f);
 
-        MathAssert.Near(a + (b - a) * expectedFactor, Vec3.Lerp(a, b, t));
-        MathAssert.Near(a + (b - a) * t, Vec3.LerpUnclamped(a, b, t));
+        VectorAssert.Near(a + (b - a) * expectedFactor, Vec3.Lerp(a, b, t));
+        VectorAssert.Near(a + (b - a) * t, Vec3.LerpUnclamped(a, b, t));
     }
 
     [Fact]
-    public void ProjectionSplitsVectorAlongAndAcrossNormal()
+    public void Projection_splits_vector_along_and_across_normal()
     {
         var v = new Vec3(3f, 4f, 5f);
         var normal = new Vec3(0f, 2f, 0f);
 
-        MathAssert.Near(new Vec3(0f, 4f, 0f), Vec3.Project(v, normal));
-        MathAssert.Near(new Vec3(3f, 0f, 5f), Vec3.ProjectOnPlane(v, normal));
+        VectorAssert.Near(new Vec3(0f, 4f, 0f), Vec3.Project(v, normal));
+        VectorAssert.Near(new Vec3(3f, 0f, 5f), Vec3.ProjectOnPlane(v, normal));
         Assert.True(Vec3.Project(v, Vec3.Zero).Equals(Vec3.Zero));
     }
 
     [Fact]
-    public void IndexerReadsAndWritesComponentsAndRejectsOthers()
+    public void Indexer_reads_and_writes_components_and_rejects_others()
     {
         var v = new Vec3(1f, 2f, 3f);
         v[1] = 7f;

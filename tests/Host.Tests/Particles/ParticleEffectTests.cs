@@ -41,7 +41,7 @@ public class ParticleEffectTests
 
     [Theory]
     [MemberData(nameof(EmissionCases))]
-    public void EmitsByRateAndBurstsUpToTheMaximum(float rate, int burst, float burstTime, int max, bool looping, float cycle, int frames, int alive)
+    public void Emits_by_rate_and_bursts_up_to_the_maximum(float rate, int burst, float burstTime, int max, bool looping, float cycle, int frames, int alive)
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -62,7 +62,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void PauseHoldsEveryParticleWhereItIsAndPlayCarriesOn()
+    public void Pause_holds_every_particle_where_it_is_and_play_carries_on()
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -88,7 +88,7 @@ public class ParticleEffectTests
     [InlineData(1f, 2f)]
     [InlineData(0.5f, 1f)]
     [InlineData(0f, 0f)]
-    public void SimulationSpeedScalesTheDistanceTravelled(float simulationSpeed, float expectedZ)
+    public void SimulationSpeed_scales_the_distance_travelled(float simulationSpeed, float expectedZ)
     {
         using var world = new HostWorld();
         var effect = Dart(speed: 2f, simulationSpeed);
@@ -105,7 +105,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void AccelerationSpeedsParticlesUpSteadily()
+    public void Acceleration_speeds_particles_up_steadily()
     {
         using var world = new HostWorld();
         var effect = Dart(speed: 0f);
@@ -120,7 +120,7 @@ public class ParticleEffectTests
     [Theory]
     [InlineData(false, 0f, 0f)]
     [InlineData(true, 0.5f, 1f)]
-    public void RandomDirectionsLeaveTheShapesOwnDirection(bool random, float minSideways, float maxSideways)
+    public void Random_directions_leave_the_shapes_own_direction(bool random, float minSideways, float maxSideways)
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -142,7 +142,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesTheEffect()
+    public void TimeScale_zero_freezes_the_effect()
     {
         using var world = new HostWorld();
         var effect = Dart(speed: 2f);
@@ -157,7 +157,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ParticlesAgeOutAfterTheirLifetimeAndTheEffectThenStops()
+    public void Particles_age_out_after_their_lifetime_and_the_effect_then_stops()
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -177,7 +177,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ColourFollowsTheParticlesLife()
+    public void Colour_follows_the_particles_life()
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -198,7 +198,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameParticlesAndAnotherSeedOthers()
+    public void The_same_seed_gives_the_same_particles_and_another_seed_others()
     {
         Vec3[] Run(int seed)
         {
@@ -221,7 +221,7 @@ public class ParticleEffectTests
     [Theory]
     [InlineData(ParticleSpace.Local, 5f)]
     [InlineData(ParticleSpace.World, 0f)]
-    public void LocalParticlesMoveWithTheirObjectAndWorldOnesStay(ParticleSpace space, float expectedWorldX)
+    public void Local_particles_move_with_their_object_and_world_ones_stay(ParticleSpace space, float expectedWorldX)
     {
         using var world = new HostWorld();
         var effect = Dart(speed: 0f);
@@ -241,7 +241,7 @@ public class ParticleEffectTests
     [InlineData(true, 211, 3.5f, 0f, 0.5f)]
     [InlineData(true, 271, 4.5f, 0.5f, 0f)]
     [InlineData(false, 151, 2.5f, 0.5f, 1f)]
-    public void PathParticlesTravelAlongThePolyline(bool loop, int frames, float travelled, float x, float y)
+    public void Path_particles_travel_along_the_polyline(bool loop, int frames, float travelled, float x, float y)
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -264,7 +264,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void AnOpenPathEndsTheParticlesThatReachItsEnd()
+    public void An_open_path_ends_the_particles_that_reach_its_end()
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -282,7 +282,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void StopEndsEmissionAndLetsParticlesLiveOutWhileClearRemovesThem()
+    public void Stop_ends_emission_and_lets_particles_live_out_while_clear_removes_them()
     {
         using var world = new HostWorld();
         var effect = Effect(e => e.EmissionRate = 30f);
@@ -300,7 +300,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void AnEffectThatDoesNotPlayOnAwakeWaitsForPlay()
+    public void An_effect_that_does_not_PlayOnAwake_waits_for_play()
     {
         using var world = new HostWorld();
         var effect = Effect(e =>
@@ -317,7 +317,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void SceneFilesSetEffectsAndTheLoaderRefusesABadShape()
+    public void Scene_files_set_effects_and_the_loader_refuses_a_bad_shape()
     {
         using var world = new HostWorld();
         world.Open("""

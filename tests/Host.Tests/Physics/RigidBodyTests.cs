@@ -25,11 +25,11 @@ public class RigidBodyTests
         scene.Run();
 
         rb.AddForce(new Vec3(ix, iy, iz), ForceMode.Impulse);
-        MathAssert.Near(new Vec3(vx, vy, vz), rb.Velocity);
+        VectorAssert.Near(new Vec3(vx, vy, vz), rb.Velocity);
 
         // Nothing else acts on it, so the step keeps that velocity.
         scene.Run();
-        MathAssert.Near(new Vec3(vx, vy, vz), rb.Velocity);
+        VectorAssert.Near(new Vec3(vx, vy, vz), rb.Velocity);
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class RigidBodyTests
     public void Gravity_is_global_and_outlives_unloading_the_scene()
     {
         using var scene = new PhysicsScene();
-        MathAssert.Near(new Vec3(0f, -9.81f, 0f), Host.Physics.Gravity);
+        VectorAssert.Near(new Vec3(0f, -9.81f, 0f), Host.Physics.Gravity);
         Host.Physics.Gravity = Vec3.Zero;
         FreeBody(1f).UseGravity = true;
         scene.Run();
@@ -102,7 +102,7 @@ public class RigidBodyTests
         scene.Run(5);
 
         Assert.Equal(Vec3.Zero, Host.Physics.Gravity);
-        MathAssert.Near(Vec3.Zero, later.Velocity);
+        VectorAssert.Near(Vec3.Zero, later.Velocity);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class RigidBodyTests
         rb.Velocity = new Vec3(0f, 0f, -5f);
         scene.Run(10);
 
-        MathAssert.Near(new Vec3(1f, 2f, 2f), rb.Transform.Position);
-        MathAssert.Near(new Vec3(0f, 0f, -5f), rb.Velocity);
+        VectorAssert.Near(new Vec3(1f, 2f, 2f), rb.Transform.Position);
+        VectorAssert.Near(new Vec3(0f, 0f, -5f), rb.Velocity);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class RigidBodyTests
 
         rb.AddForce(new Vec3(100f, 0f, 0f), ForceMode.Impulse);
         scene.Run(5);
-        MathAssert.Near(new Vec3(0f, 0f, 5f), obj.Transform.Position);
+        VectorAssert.Near(new Vec3(0f, 0f, 5f), obj.Transform.Position);
 
         obj.Transform.Position = new Vec3(0f, 0f, 8f);
         Assert.True(PhysicsScene.CastForward(Vec3.Zero, out var hit));

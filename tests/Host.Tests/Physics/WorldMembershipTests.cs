@@ -82,7 +82,7 @@ public class WorldMembershipTests
         scene.Engine.DestroyImmediate(rb);
         scene.Run(10);
 
-        MathAssert.Near(stoppedAt, ball.Transform.Position, 0f);
+        VectorAssert.Near(stoppedAt, ball.Transform.Position, 0f);
         Assert.True(PhysicsScene.CastForward(Vec3.Zero, out var hit));
         Assert.Null(hit.RigidBody);
         Assert.Same(ball, hit.SceneObject);

@@ -3,7 +3,7 @@ namespace Host.Tests.Random;
 public class RandomTests
 {
     [Fact]
-    public void TheSameSeedGivesTheSameSequence()
+    public void The_same_seed_gives_the_same_sequence()
     {
         HostRandom.InitState(7);
         var first = Enumerable.Range(0, 20).Select(_ => HostRandom.Range(-5f, 5f)).ToArray();
@@ -21,7 +21,7 @@ public class RandomTests
     [InlineData(-3f, 2f)]
     [InlineData(2f, -3f)]
     [InlineData(1f, 1f)]
-    public void RangeStaysInTheClosedRangeWhicheverWayItIsGiven(float a, float b)
+    public void Range_stays_in_the_closed_range_whichever_way_it_is_given(float a, float b)
     {
         HostRandom.InitState(11);
         var lo = MathF.Min(a, b);
@@ -37,7 +37,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void WholeNumberRangeLeavesOutTheTopAndAnEmptyRangeGivesTheBottom()
+    public void Whole_number_range_leaves_out_the_top_and_an_empty_range_gives_the_bottom()
     {
         HostRandom.InitState(3);
 
@@ -48,7 +48,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void SpherePointsLieInsideAndDirectionsOnTheUnitSphereAroundTheCentre()
+    public void Sphere_points_lie_inside_and_directions_on_the_unit_sphere_around_the_centre()
     {
         HostRandom.InitState(5);
 
@@ -63,7 +63,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void NoiseIsSmoothRepeatableAndNominallyBetweenZeroAndOne()
+    public void Noise_is_smooth_repeatable_and_nominally_between_zero_and_one()
     {
         var samples = new List<float>();
         for (var i = 0; i < 2000; i++)

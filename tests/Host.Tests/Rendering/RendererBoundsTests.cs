@@ -8,7 +8,7 @@ public class RendererBoundsTests
     [InlineData(0f, 1f, 2f, 3f)]
     [InlineData(90f, 3f, 2f, 1f)]
     [InlineData(45f, 2.8284f, 2f, 2.8284f)]
-    public void TheWorldBoxCoversTheScaledTurnedMesh(float yaw, float ex, float ey, float ez)
+    public void The_world_box_covers_the_scaled_turned_mesh(float yaw, float ex, float ey, float ez)
     {
         using var world = new HostWorld();
         var box = new SceneObject("Box");

@@ -48,8 +48,8 @@ public class TrailRendererTests
         world.Step();
 
         Assert.Equal(2, trail.PositionCount);
-        MathAssert.Near(new Vec3(0f, 2f, 0f), trail.Points[0].Position);
-        MathAssert.Near(new Vec3(0f, 2f, -1f), trail.Points[1].Position);
+        VectorAssert.Near(new Vec3(0f, 2f, 0f), trail.Points[0].Position);
+        VectorAssert.Near(new Vec3(0f, 2f, -1f), trail.Points[1].Position);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class ActiveHierarchyTests
     }
 
     [Fact]
-    public void ActiveInHierarchyFollowsEveryAncestorWithEnableAndDisableHooks()
+    public void ActiveInHierarchy_follows_every_ancestor_with_enable_and_disable_hooks()
     {
         using var world = new HostWorld();
         var (parent, child, grandchild) = Chain();
@@ -44,7 +44,7 @@ public class ActiveHierarchyTests
     }
 
     [Fact]
-    public void InactiveObjectsAndDisabledComponentsGetNoFrameHooks()
+    public void Inactive_objects_and_disabled_components_get_no_frame_hooks()
     {
         using var world = new HostWorld();
         var (parent, child, grandchild) = Chain();
@@ -65,7 +65,7 @@ public class ActiveHierarchyTests
     }
 
     [Fact]
-    public void AnObjectMadeInactiveWakesOnlyWhenActivatedAndStartsTheFrameAfter()
+    public void An_object_made_inactive_wakes_only_when_activated_and_starts_the_frame_after()
     {
         using var world = new HostWorld();
         world.Open("""{ "objects": [ { "name": "Late", "active": false, "components": [ { "type": "TestRecorder", "Label": "L" } ] } ] }""");
@@ -80,7 +80,7 @@ public class ActiveHierarchyTests
     }
 
     [Fact]
-    public void MovingUnderAnInactiveParentDisablesAndMovingOutEnablesAgain()
+    public void Moving_under_an_inactive_parent_disables_and_moving_out_enables_again()
     {
         using var world = new HostWorld();
         var (parent, _, _) = Chain();
@@ -98,7 +98,7 @@ public class ActiveHierarchyTests
     }
 
     [Fact]
-    public void ComponentInChildrenLooksAtTheObjectItselfFirst()
+    public void Component_in_children_looks_at_the_object_itself_first()
     {
         using var world = new HostWorld();
         var (parent, child, _) = Chain();
@@ -111,7 +111,7 @@ public class ActiveHierarchyTests
     [Theory]
     [InlineData(false, "B2")]
     [InlineData(true, "A2")]
-    public void ComponentInChildrenSkipsInactiveBranchesUnlessAsked(bool includeInactive, string expected)
+    public void Component_in_children_skips_inactive_branches_unless_asked(bool includeInactive, string expected)
     {
         using var world = new HostWorld();
         world.Open("""

@@ -47,7 +47,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ReferencesInsideTheClonedSubtreePointToTheCloneAndOutsideStay()
+    public void References_inside_the_cloned_subtree_point_to_the_clone_and_outside_stay()
     {
         using var world = new HostWorld();
         var f = new Fixture();
@@ -75,7 +75,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void WiredEventsOfTheCloneCallTheClonesCounterparts()
+    public void Wired_events_of_the_clone_call_the_clones_counterparts()
     {
         using var world = new HostWorld();
         var f = new Fixture();
@@ -93,7 +93,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void CloneIsNamedAfterTheTemplateAndPlacedInWorldSpaceBeforeItWakes()
+    public void Clone_is_named_after_the_template_and_placed_in_world_space_before_it_wakes()
     {
         using var world = new HostWorld();
         var f = new Fixture();
@@ -108,14 +108,14 @@ public class CloneTests
         Assert.Equal("Holder(Clone)", clone.Name);
         Assert.Equal("Inner", clone.Transform.GetChild(0).Name);
         Assert.Same(parent.Transform, clone.Transform.Parent);
-        MathAssert.Near(new Vec3(3f, 4f, 5f), clone.Transform.Position);
-        MathAssert.SameRotation(rotation, clone.Transform.Rotation);
-        MathAssert.Near(new Vec3(3f, 4f, 5f), clone.GetComponent<TestHolder>()!.AwakePosition);
+        VectorAssert.Near(new Vec3(3f, 4f, 5f), clone.Transform.Position);
+        VectorAssert.SameRotation(rotation, clone.Transform.Rotation);
+        VectorAssert.Near(new Vec3(3f, 4f, 5f), clone.GetComponent<TestHolder>()!.AwakePosition);
         Assert.Equal("Holder", f.Template.Name);
     }
 
     [Fact]
-    public void CloneKeepsDisabledComponentsAndInactiveChildrenAsTheTemplateHasThem()
+    public void Clone_keeps_disabled_components_and_inactive_children_as_the_template_has_them()
     {
         using var world = new HostWorld();
         var f = new Fixture();
@@ -138,7 +138,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void TemplatesFromASceneFileNeverRunButTheirClonesDo()
+    public void Templates_from_a_scene_file_never_run_but_their_clones_do()
     {
         using var world = new HostWorld();
         world.Open("""
@@ -165,7 +165,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void InstantiatingAComponentGivesTheClonesCounterpart()
+    public void Instantiating_a_component_gives_the_clones_counterpart()
     {
         using var world = new HostWorld();
         var f = new Fixture();

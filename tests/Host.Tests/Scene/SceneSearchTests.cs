@@ -5,7 +5,7 @@ namespace Host.Tests.Scene;
 public class SceneSearchTests
 {
     [Fact]
-    public void FindAllSeesKindsAddedAfterAnEarlierSearchFoundNone()
+    public void FindAll_sees_kinds_added_after_an_earlier_search_found_none()
     {
         using var world = new HostWorld();
         var a = new SceneObject("A");
@@ -23,7 +23,7 @@ public class SceneSearchTests
     }
 
     [Fact]
-    public void FindAllWalksTheOpenSceneInTreeOrderAndSkipsInactiveObjectsUnlessAsked()
+    public void FindAll_walks_the_open_scene_in_tree_order_and_skips_inactive_objects_unless_asked()
     {
         using var world = new HostWorld();
         world.Open("""

@@ -11,7 +11,7 @@ public class TransformTests
     [InlineData(10f, 400f, 725f, 10f, 40f, 5f)]
     [InlineData(0f, -90f, 0f, 0f, 270f, 0f)]
     [InlineData(-80f, 0f, 180f, 280f, 0f, 180f)]
-    public void EulerAnglesReadBackInZeroTo360(float x, float y, float z, float ex, float ey, float ez)
+    public void EulerAngles_read_back_in_zero_to_360(float x, float y, float z, float ex, float ey, float ez)
     {
         using var world = new HostWorld();
         var parent = new SceneObject("P");
@@ -24,14 +24,14 @@ public class TransformTests
         var local = child.Transform.LocalEulerAngles;
         var rootWorld = parent.Transform.EulerAngles;
 
-        MathAssert.Near(new Vec3(ex, ey, ez), local, 0.01f);
-        MathAssert.Near(new Vec3(ex, ey, ez), rootWorld, 0.01f);
-        MathAssert.SameRotation(Quat.Euler(x, y, z), child.Transform.LocalRotation);
-        MathAssert.SameRotation(parent.Transform.Rotation * Quat.Euler(x, y, z), child.Transform.Rotation);
+        VectorAssert.Near(new Vec3(ex, ey, ez), local, 0.01f);
+        VectorAssert.Near(new Vec3(ex, ey, ez), rootWorld, 0.01f);
+        VectorAssert.SameRotation(Quat.Euler(x, y, z), child.Transform.LocalRotation);
+        VectorAssert.SameRotation(parent.Transform.Rotation * Quat.Euler(x, y, z), child.Transform.Rotation);
     }
 
     [Fact]
-    public void EulerAnglesApplyZThenXThenYAboutTheParentFrame()
+    public void EulerAngles_apply_z_then_x_then_y_about_the_parent_frame()
     {
         using var world = new HostWorld();
         var t = new SceneObject("T").Transform;
@@ -39,8 +39,8 @@ public class TransformTests
         t.EulerAngles = new Vec3(90f, 90f, 0f);
 
         // x = 90 tips forward (+z) down to -y; y = 90 then leaves it there and turns up (+y) to +x.
-        MathAssert.Near(new Vec3(0f, -1f, 0f), t.Forward);
-        MathAssert.Near(new Vec3(1f, 0f, 0f), t.Up);
+        VectorAssert.Near(new Vec3(0f, -1f, 0f), t.Forward);
+        VectorAssert.Near(new Vec3(1f, 0f, 0f), t.Up);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class TransformTests
     [InlineData(1f, 1f, 1f, 1f, 5f, 2f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, -4f)]
     [InlineData(2f, 0f, -1f, -3f, -2f, 6f)]
-    public void LookAtTurnsForwardOntoTheTargetAndKeepsTheRightAxisLevel(float px, float py, float pz, float tx, float ty, float tz)
+    public void LookAt_turns_forward_onto_the_target_and_keeps_the_right_axis_level(float px, float py, float pz, float tx, float ty, float tz)
     {
         using var world = new HostWorld();
         var parent = new SceneObject("P");
@@ -61,14 +61,14 @@ public class TransformTests
 
         t.LookAt(target);
 
-        MathAssert.Near((target - t.Position).Normalized, t.Forward);
+        VectorAssert.Near((target - t.Position).Normalized, t.Forward);
         Assert.Equal(0f, t.Right.y, 4);
         Assert.True(t.Up.y > 0f);
-        MathAssert.Near(new Vec3(px, py, pz), t.Position);
+        VectorAssert.Near(new Vec3(px, py, pz), t.Position);
     }
 
     [Fact]
-    public void LookAtATransformUsesItsWorldPosition()
+    public void LookAt_a_transform_uses_its_world_position()
     {
         using var world = new HostWorld();
         var holder = new SceneObject("H");
@@ -80,14 +80,14 @@ public class TransformTests
 
         eye.LookAt(target.Transform);
 
-        MathAssert.Near(new Vec3(1f, 0f, 1f).Normalized, eye.Forward);
+        VectorAssert.Near(new Vec3(1f, 0f, 1f).Normalized, eye.Forward);
     }
 
     [Theory]
     [InlineData(10f, 9)]
     [InlineData(30f, 3)]
     [InlineData(200f, 1)]
-    public void RotateTowardsTurnsByAtMostTheStepAndLandsOnTheTarget(float step, int stepsToLand)
+    public void RotateTowards_turns_by_at_most_the_step_and_lands_on_the_target(float step, int stepsToLand)
     {
         using var world = new HostWorld();
         var t = new SceneObject("T").Transform;
@@ -105,13 +105,13 @@ public class TransformTests
 
         Assert.True(angles[^1] < 0.01f, $"still {angles[^1]} degrees off after {stepsToLand} steps");
         Assert.True(stepsToLand == 1 || angles[^2] > 0.01f);
-        MathAssert.Near(new Vec3(1f, 0f, 0f), t.Forward);
+        VectorAssert.Near(new Vec3(1f, 0f, 0f), t.Forward);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReparentingKeepsTheWorldPlacementOrTheLocalOne(bool worldPositionStays)
+    public void Reparenting_keeps_the_world_placement_or_the_local_one(bool worldPositionStays)
     {
         using var world = new HostWorld();
         var parent = new SceneObject("P").Transform;
@@ -129,23 +129,23 @@ public class TransformTests
         Assert.Contains(t, parent.Children);
         if (worldPositionStays)
         {
-            MathAssert.Near(new Vec3(5f, 0f, 0f), t.Position);
-            MathAssert.SameRotation(Quat.Euler(0f, 0f, 30f), t.Rotation);
-            MathAssert.Near(new Vec3(4f, 4f, 4f), t.LossyScale);
-            MathAssert.Near(new Vec3(2f, 2f, 2f), t.LocalScale);
-            MathAssert.Near(new Vec3(1.5f, -1f, 2f), t.LocalPosition);
+            VectorAssert.Near(new Vec3(5f, 0f, 0f), t.Position);
+            VectorAssert.SameRotation(Quat.Euler(0f, 0f, 30f), t.Rotation);
+            VectorAssert.Near(new Vec3(4f, 4f, 4f), t.LossyScale);
+            VectorAssert.Near(new Vec3(2f, 2f, 2f), t.LocalScale);
+            VectorAssert.Near(new Vec3(1.5f, -1f, 2f), t.LocalPosition);
         }
         else
         {
-            MathAssert.Near(new Vec3(5f, 0f, 0f), t.LocalPosition);
-            MathAssert.Near(new Vec3(1f, 2f, -7f), t.Position);
-            MathAssert.SameRotation(Quat.Euler(0f, 90f, 30f), t.Rotation);
-            MathAssert.Near(new Vec3(8f, 8f, 8f), t.LossyScale);
+            VectorAssert.Near(new Vec3(5f, 0f, 0f), t.LocalPosition);
+            VectorAssert.Near(new Vec3(1f, 2f, -7f), t.Position);
+            VectorAssert.SameRotation(Quat.Euler(0f, 90f, 30f), t.Rotation);
+            VectorAssert.Near(new Vec3(8f, 8f, 8f), t.LossyScale);
         }
     }
 
     [Fact]
-    public void ParentingUnderADescendantIsRefused()
+    public void Parenting_under_a_descendant_is_refused()
     {
         using var world = new HostWorld();
         var a = new SceneObject("A").Transform;
@@ -158,7 +158,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ChildrenFollowTheirParentAfterItMoves()
+    public void Children_follow_their_parent_after_it_moves()
     {
         using var world = new HostWorld();
         var parent = new SceneObject("P").Transform;
@@ -170,15 +170,15 @@ public class TransformTests
         parent.Position = new Vec3(1f, 0f, 0f);
         parent.Rotate(0f, 90f, 0f);
 
-        MathAssert.Near(new Vec3(3f, 0f, 0f), child.Position);
-        MathAssert.Near(new Vec3(3f, 0f, 0f), child.TransformPoint(Vec3.Zero));
-        MathAssert.Near(new Vec3(1f, 0f, 0f), child.Forward);
+        VectorAssert.Near(new Vec3(3f, 0f, 0f), child.Position);
+        VectorAssert.Near(new Vec3(3f, 0f, 0f), child.TransformPoint(Vec3.Zero));
+        VectorAssert.Near(new Vec3(1f, 0f, 0f), child.Forward);
     }
 
     [Theory]
     [InlineData(Space.Self, 0f, 0f, -1f, 0f, -1f, 0f)]
     [InlineData(Space.World, -1f, 0f, 0f, -1f, 0f, 0f)]
-    public void TranslateAndRotateInOwnAxesUseTheRotationOnlyNeverTheScale(Space space, float px, float py, float pz, float fx, float fy, float fz)
+    public void Translate_and_rotate_in_own_axes_use_the_rotation_only_never_the_scale(Space space, float px, float py, float pz, float fx, float fy, float fz)
     {
         using var world = new HostWorld();
         var t = new SceneObject("T").Transform;
@@ -188,8 +188,8 @@ public class TransformTests
         t.Translate(new Vec3(-1f, 0f, 0f), space);
         t.Rotate(new Vec3(90f, 0f, 0f), space);
 
-        MathAssert.Near(new Vec3(px, py, pz), t.Position);
-        MathAssert.Near(new Vec3(fx, fy, fz), t.Forward);
+        VectorAssert.Near(new Vec3(px, py, pz), t.Position);
+        VectorAssert.Near(new Vec3(fx, fy, fz), t.Forward);
     }
 
     [Theory]
@@ -198,7 +198,7 @@ public class TransformTests
     [InlineData(0f, 0f, 75f)]
     [InlineData(10f, 20f, 30f)]
     [InlineData(0f, 0f, 0f)]
-    public void RotateByEulerAnglesComposesTheEulerRotationOnTheRightInOwnAxesAndOnTheLeftInWorldAxes(float x, float y, float z)
+    public void Rotate_by_EulerAngles_composes_the_euler_rotation_on_the_right_in_own_axes_and_on_the_left_in_world_axes(float x, float y, float z)
     {
         using var world = new HostWorld();
         var start = Quat.Euler(5f, 60f, -15f);
@@ -210,7 +210,7 @@ public class TransformTests
         self.Rotate(x, y, z);
         inWorld.Rotate(x, y, z, Space.World);
 
-        MathAssert.SameRotation(start * Quat.Euler(x, y, z), self.Rotation, 0.01f);
-        MathAssert.SameRotation(Quat.Euler(x, y, z) * start, inWorld.Rotation, 0.01f);
+        VectorAssert.SameRotation(start * Quat.Euler(x, y, z), self.Rotation, 0.01f);
+        VectorAssert.SameRotation(Quat.Euler(x, y, z) * start, inWorld.Rotation, 0.01f);
     }
 }

@@ -72,8 +72,8 @@ public class ChargedParticleTests
         charge.NudgeX(-1f);
         charge.NudgeZ(2f);
 
-        MathAssertVec(new Vec3(-1f, 0.3f, 2f), charge.Position);
-        MathAssertVec(new Vec3(-1f, 0.3f, 2f), charge.Transform.LocalPosition);
+        VectorAssert.Near(new Vec3(-1f, 0.3f, 2f), charge.Position, 1e-5f);
+        VectorAssert.Near(new Vec3(-1f, 0.3f, 2f), charge.Transform.LocalPosition, 1e-5f);
     }
 
     [Fact]
@@ -149,10 +149,5 @@ public class ChargedParticleTests
         rig.World.Step();
 
         Assert.Equal("Charged Particle: (0.0, 0.0, 0.0)     : 3", charge.ToString());
-    }
-
-    private static void MathAssertVec(Vec3 expected, Vec3 actual)
-    {
-        Assert.True((expected - actual).Length < 1e-5f, $"expected {expected.ToString("F4")}, got {actual.ToString("F4")}");
     }
 }

@@ -8,9 +8,6 @@ public class ForceArrowDisplayTests
     private const int Tip = ShaftVertices + 8;
     private const int HeadBaseCentre = ShaftVertices + 9;
 
-    private static void AssertVec(Vec3 expected, Vec3 actual, float tolerance = 1e-5f) =>
-        Assert.True((expected - actual).Length <= tolerance, $"expected {expected.ToString("F5")}, got {actual.ToString("F5")}");
-
     /// <summary>An arrow after one update with the given direction and position.</summary>
     private static LabRig Built(Vec3 direction, Vec3 position, out ForceArrowDisplay arrow, out Mesh mesh)
     {
@@ -39,12 +36,12 @@ public class ForceArrowDisplayTests
 
         Assert.Equal(shaft, v[1].y, 1e-5f);
         Assert.Equal(shaft + 0.2f, v[Tip].y, 1e-5f);
-        AssertVec(new Vec3(0f, shaft, 0f), v[HeadBaseCentre]);
-        AssertVec(Vec3.Zero, v[0]);
-        AssertVec(new Vec3(0f, 0f, -0.05f), v[2]);
-        AssertVec(new Vec3(0.05f, shaft, 0f), v[7]);
-        AssertVec(new Vec3(0f, shaft, -0.08f), v[ShaftVertices]);
-        AssertVec(new Vec3(-0.05656857f, shaft, -0.05656857f), v[ShaftVertices + 7]);
+        VectorAssert.Near(new Vec3(0f, shaft, 0f), v[HeadBaseCentre], 1e-5f);
+        VectorAssert.Near(Vec3.Zero, v[0], 1e-5f);
+        VectorAssert.Near(new Vec3(0f, 0f, -0.05f), v[2], 1e-5f);
+        VectorAssert.Near(new Vec3(0.05f, shaft, 0f), v[7], 1e-5f);
+        VectorAssert.Near(new Vec3(0f, shaft, -0.08f), v[ShaftVertices], 1e-5f);
+        VectorAssert.Near(new Vec3(-0.05656857f, shaft, -0.05656857f), v[ShaftVertices + 7], 1e-5f);
     }
 
     /// <summary>Length from the foot of the shaft to the tip, in the arrow's parent frame.</summary>
@@ -106,9 +103,9 @@ public class ForceArrowDisplayTests
         Assert.Equal(28, v.Length);
         for (var i = 0; i < 8; i++)
         {
-            AssertVec(ring[i], v[2 + (2 * i)]);
-            AssertVec(ring[i] + new Vec3(0f, 0.8f, 0f), v[3 + (2 * i)]);
-            AssertVec((ring[i] * 1.6f) + new Vec3(0f, 0.8f, 0f), v[ShaftVertices + i]);
+            VectorAssert.Near(ring[i], v[2 + (2 * i)], 1e-5f);
+            VectorAssert.Near(ring[i] + new Vec3(0f, 0.8f, 0f), v[3 + (2 * i)], 1e-5f);
+            VectorAssert.Near((ring[i] * 1.6f) + new Vec3(0f, 0.8f, 0f), v[ShaftVertices + i], 1e-5f);
         }
     }
 
@@ -165,10 +162,10 @@ public class ForceArrowDisplayTests
         using var rig = Built(direction, position, out var arrow, out var mesh);
         var tipLocal = mesh.Vertices[Tip];
 
-        AssertVec(direction.Normalized, arrow.Transform.LocalRotation * Vec3.Up);
-        AssertVec(position, arrow.Transform.LocalPosition);
-        AssertVec(position, arrow.Transform.TransformPoint(Vec3.Zero));
-        AssertVec(position + (direction.Normalized * tipLocal.y), arrow.Transform.TransformPoint(tipLocal), 1e-4f);
+        VectorAssert.Near(direction.Normalized, arrow.Transform.LocalRotation * Vec3.Up, 1e-5f);
+        VectorAssert.Near(position, arrow.Transform.LocalPosition, 1e-5f);
+        VectorAssert.Near(position, arrow.Transform.TransformPoint(Vec3.Zero), 1e-5f);
+        VectorAssert.Near(position + (direction.Normalized * tipLocal.y), arrow.Transform.TransformPoint(tipLocal), 1e-4f);
     }
 
     [Fact]
@@ -182,8 +179,8 @@ public class ForceArrowDisplayTests
 
         rig.World.Step();
 
-        AssertVec(new Vec3(1f, 2f, -0.75f), arrow.Transform.LocalPosition);
-        AssertVec(new Vec3(0f, 0f, -1f), arrow.Transform.LocalRotation * Vec3.Up);
+        VectorAssert.Near(new Vec3(1f, 2f, -0.75f), arrow.Transform.LocalPosition, 1e-5f);
+        VectorAssert.Near(new Vec3(0f, 0f, -1f), arrow.Transform.LocalRotation * Vec3.Up, 1e-5f);
     }
 
     [Fact]
@@ -202,12 +199,12 @@ public class ForceArrowDisplayTests
         rig.World.Step(3);
 
         // Charge -4 is drawn at scale 2: a ball of radius 1. The pull points at the other charge.
-        AssertVec(new Vec3(1f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+        VectorAssert.Near(new Vec3(1f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition, 1e-5f);
 
         manager.ChangeMainMagnitude(1f);
         rig.World.Step(3);
 
-        AssertVec(new Vec3(-0.25f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+        VectorAssert.Near(new Vec3(-0.25f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition, 1e-5f);
     }
 
     [Fact]
@@ -223,8 +220,8 @@ public class ForceArrowDisplayTests
     {
         using var rig = Built(new Vec3(3f, 0f, 0f), Vec3.Zero, out _, out var mesh);
 
-        AssertVec(new Vec3(-0.08f, 0f, -0.08f), mesh.Bounds.Min);
-        AssertVec(new Vec3(0.08f, 1.35f, 0.08f), mesh.Bounds.Max);
+        VectorAssert.Near(new Vec3(-0.08f, 0f, -0.08f), mesh.Bounds.Min, 1e-5f);
+        VectorAssert.Near(new Vec3(0.08f, 1.35f, 0.08f), mesh.Bounds.Max, 1e-5f);
     }
 
     [Fact]
@@ -261,7 +258,7 @@ public class ForceArrowDisplayTests
         rig.World.Step();
 
         Assert.Equal(0.8f, mesh.Vertices[1].y, 1e-5f);
-        AssertVec(Vec3.Zero, arrow.Transform.LocalPosition);
+        VectorAssert.Near(Vec3.Zero, arrow.Transform.LocalPosition, 1e-5f);
         Assert.True(arrow.Transform.LocalRotation == Quat.Identity);
     }
 
@@ -276,8 +273,8 @@ public class ForceArrowDisplayTests
         Assert.Equal(10, arrow.HeadVerts.Length);
         Assert.Equal(48, ForceArrowDisplay.HeadInds.Length);
         // Before the first update the creation values (shaft 1, head 1, radius 0.1) are in use.
-        AssertVec(new Vec3(0f, 2f, 0f), arrow.HeadVerts[8]);
-        AssertVec(new Vec3(0.1f, 1f, 0f), arrow.BodyVerts[7]);
+        VectorAssert.Near(new Vec3(0f, 2f, 0f), arrow.HeadVerts[8], 1e-5f);
+        VectorAssert.Near(new Vec3(0.1f, 1f, 0f), arrow.BodyVerts[7], 1e-5f);
         Assert.NotSame(arrow.BodyVerts, arrow.BodyVerts);
         Assert.Equal(new Vec3(0f, 1f, 0f), ForceArrowDisplay.BaseDirection);
     }

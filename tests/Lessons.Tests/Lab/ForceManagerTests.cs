@@ -4,9 +4,6 @@ namespace Lessons.Tests.Lab;
 
 public class ForceManagerTests
 {
-    private static void AssertVec(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
-        Assert.True((expected - actual).Length <= tolerance, $"expected {expected.ToString("F4")}, got {actual.ToString("F4")}");
-
     /// <summary>Main charge at the origin, one selected charge; only these two in the lesson.</summary>
     public static TheoryData<float, float, Vec3, Vec3> TwoChargeLayouts() => new()
     {
@@ -36,14 +33,14 @@ public class ForceManagerTests
 
         rig.Settle();
 
-        AssertVec(expected, manager.Force);
-        AssertVec(expected, manager.NetForce);
+        VectorAssert.Near(expected, manager.Force);
+        VectorAssert.Near(expected, manager.NetForce);
         foreach (var arrow in new[] { rig.ForceArrow, rig.NetForceArrow })
         {
             Assert.True(arrow.SceneObject.ActiveSelf);
-            AssertVec(Vec3.Zero, arrow.Position);
-            AssertVec(expected, arrow.Direction);
-            AssertVec(expected.Normalized, arrow.Transform.LocalRotation * Vec3.Up);
+            VectorAssert.Near(Vec3.Zero, arrow.Position);
+            VectorAssert.Near(expected, arrow.Direction);
+            VectorAssert.Near(expected.Normalized, arrow.Transform.LocalRotation * Vec3.Up);
         }
     }
 
@@ -60,10 +57,10 @@ public class ForceManagerTests
 
         rig.Settle();
 
-        AssertVec(new Vec3(-10f, 0f, 0f), manager.Force);
+        VectorAssert.Near(new Vec3(-10f, 0f, 0f), manager.Force);
         // Q3 at distance 2 pulls with 10 / 4 towards itself.
-        AssertVec(new Vec3(-10f, 2.5f, 0f), manager.NetForce);
-        AssertVec(new Vec3(-10f, 2.5f, 0f), rig.NetForceArrow.Direction);
+        VectorAssert.Near(new Vec3(-10f, 2.5f, 0f), manager.NetForce);
+        VectorAssert.Near(new Vec3(-10f, 2.5f, 0f), rig.NetForceArrow.Direction);
     }
 
     [Fact]
@@ -82,10 +79,10 @@ public class ForceManagerTests
 
         // Main is now Q2: pushed from Q1 (distance 2) and from Q3.
         Assert.Same(q2, manager.MainParticle);
-        AssertVec(new Vec3(-2.5f, 0f, 0f), manager.Force);
-        AssertVec(new Vec3(-2.5f, 0f, 0f) + ((q2.Position - q3.Position).Normalized * (10f / 5f)), manager.NetForce);
-        AssertVec(new Vec3(3f, 0f, 0f), rig.ForceArrow.Position);
-        AssertVec(new Vec3(3f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
+        VectorAssert.Near(new Vec3(-2.5f, 0f, 0f), manager.Force);
+        VectorAssert.Near(new Vec3(-2.5f, 0f, 0f) + ((q2.Position - q3.Position).Normalized * (10f / 5f)), manager.NetForce);
+        VectorAssert.Near(new Vec3(3f, 0f, 0f), rig.ForceArrow.Position);
+        VectorAssert.Near(new Vec3(3f, 0f, 0f), rig.ForceArrow.Transform.LocalPosition);
     }
 
     [Fact]
@@ -185,7 +182,7 @@ public class ForceManagerTests
         rig.World.Step();
 
         Assert.Equal(0, manager.MainParticleIndex);
-        AssertVec(new Vec3(-10f, 0f, 0f), manager.NetForce);
+        VectorAssert.Near(new Vec3(-10f, 0f, 0f), manager.NetForce);
     }
 
     [Fact]
@@ -360,10 +357,10 @@ public class ForceManagerTests
 
         var target = rig.Charges[changed];
         Assert.True(magnitude == target.Magnitude, $"{name}: magnitude {target.Magnitude}");
-        AssertVec(position, target.Position);
-        AssertVec(position, target.Transform.LocalPosition);
+        VectorAssert.Near(position, target.Position);
+        VectorAssert.Near(position, target.Transform.LocalPosition);
         Assert.Equal(3f, bystander.Magnitude);
-        AssertVec(new Vec3(0f, 3f, 0f), bystander.Position);
+        VectorAssert.Near(new Vec3(0f, 3f, 0f), bystander.Position);
     }
 
     public static TheoryData<string, Action<ForceManager>> SelectedOperations()
@@ -392,8 +389,8 @@ public class ForceManagerTests
         operation(manager);
 
         Assert.True(rig.Charges.Select(c => c.Magnitude).SequenceEqual(new[] { 1f, -1f }), name);
-        AssertVec(Vec3.Zero, rig.Charges[0].Position);
-        AssertVec(new Vec3(2f, 0f, 0f), rig.Charges[1].Position);
+        VectorAssert.Near(Vec3.Zero, rig.Charges[0].Position);
+        VectorAssert.Near(new Vec3(2f, 0f, 0f), rig.Charges[1].Position);
         Assert.Empty(rig.World.Errors);
     }
 
@@ -411,7 +408,7 @@ public class ForceManagerTests
         rig.Settle();
 
         Assert.Equal(1f, rig.Charges[0].Magnitude);
-        AssertVec(Vec3.Zero, rig.Charges[0].Position);
+        VectorAssert.Near(Vec3.Zero, rig.Charges[0].Position);
         Assert.Empty(rig.World.Errors);
     }
 
@@ -435,8 +432,8 @@ public class ForceManagerTests
         rig.Settle();
 
         Assert.Equal(new[] { 1f, 1f, -1f }, rig.Charges.Select(c => c.Magnitude));
-        AssertVec(new Vec3(1f, 0f, 0f), q2.Position);
-        AssertVec(new Vec3(0f, 1f, 0f), q3.Position);
+        VectorAssert.Near(new Vec3(1f, 0f, 0f), q2.Position);
+        VectorAssert.Near(new Vec3(0f, 1f, 0f), q3.Position);
         Assert.All(rig.Charges, c => Assert.False(c.Selected));
         Assert.Null(manager.SelectedParticle);
         Assert.Equal(Vec3.Zero, manager.Force);
@@ -448,7 +445,7 @@ public class ForceManagerTests
 
         Assert.Same(q3, manager.SelectedParticle);
         Assert.True(q3.Selected);
-        AssertVec(new Vec3(0f, 10f, 0f), manager.Force);
+        VectorAssert.Near(new Vec3(0f, 10f, 0f), manager.Force);
         Assert.True(rig.ForceArrow.SceneObject.ActiveSelf);
     }
 

@@ -141,7 +141,7 @@ public class SliderBindingTests
     public void A_slider_caption_shows_the_value_in_the_device_format(string culture, float value, string expected)
     {
         using var world = new Support.LessonWorld();
-        using var scope = new Support.CultureScope(culture);
+        using var scope = new CultureScope(culture);
         var slider = new SceneObject("Slider").AddComponent<Slider>();
         slider.MinValue = -5f;
         slider.MaxValue = 5f;

@@ -170,8 +170,8 @@ public class VectorHandlerTests
         rig.Component.Setv();
 
         var expected = start * Quat.AngleAxis(degreesPerSecond * 0.02f, Vec3.Forward);
-        AssertNear(expected * Vec3.Right, rig.Handler.Transform.Right);
-        AssertNear(start * Vec3.Forward, rig.Handler.Transform.Forward);
+        VectorAssert.Near(expected * Vec3.Right, rig.Handler.Transform.Right, 1e-5f);
+        VectorAssert.Near(start * Vec3.Forward, rig.Handler.Transform.Forward, 1e-5f);
     }
 
     [Theory]
@@ -207,11 +207,5 @@ public class VectorHandlerTests
         Assert.Equal(1f, rig.Component.StoredV);
         Assert.Equal(Quat.Identity, rig.Handler.Transform.Rotation);
         Assert.Empty(world.Log.Entries);
-    }
-
-    private static void AssertNear(Vec3 expected, Vec3 actual)
-    {
-        var off = Vec3.Distance(expected, actual);
-        Assert.True(off < 1e-5f, $"Expected {expected.ToString("F6")}, got {actual.ToString("F6")} (off by {off}).");
     }
 }

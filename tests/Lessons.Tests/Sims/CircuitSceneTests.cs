@@ -6,7 +6,7 @@ namespace Lessons.Tests.Sims;
 public class CircuitSceneTests
 {
     [Fact]
-    public void TheStreamsWaitFilledAndStillUntilPlayThenTheFadeSwapsPauseForStartAgain()
+    public void The_streams_wait_filled_and_still_until_play_then_the_fade_swaps_pause_for_start_again()
     {
         using var world = new LessonWorld("Circuit");
         world.Step(4);

@@ -45,7 +45,7 @@ public class CurrentParticleSystemControllerTests
     [InlineData(1f, 0.25f, 120, 0.25f)]
     [InlineData(1f, 1f, 60, 1f)]
     [InlineData(0.5f, 0.8f, 1, 0.8f)]
-    public void PlayingRampsEveryStreamDownByOnePerSecondToTheSlowedSpeed(float start, float slowed, int frames, float expected)
+    public void Playing_ramps_every_stream_down_by_one_per_second_to_the_slowed_speed(float start, float slowed, int frames, float expected)
     {
         using var world = new LessonWorld();
         var rig = Rig.Build(start, slowed);
@@ -62,7 +62,7 @@ public class CurrentParticleSystemControllerTests
     }
 
     [Fact]
-    public void APauseFreezesTheStreamsAndTheNextPlayStartsAgainAtTheStartSpeed()
+    public void A_pause_freezes_the_streams_and_the_next_play_starts_again_at_the_StartSpeed()
     {
         using var world = new LessonWorld();
         var rig = Rig.Build(1f, 0.25f);
@@ -85,7 +85,7 @@ public class CurrentParticleSystemControllerTests
     }
 
     [Fact]
-    public void StartNeitherPlaysNorRampsAndTimeScaleZeroHoldsTheSpeed()
+    public void Start_neither_plays_nor_ramps_and_TimeScale_zero_holds_the_speed()
     {
         using var world = new LessonWorld();
         var rig = Rig.Build(1f, 0.25f);
@@ -105,7 +105,7 @@ public class CurrentParticleSystemControllerTests
     }
 
     [Fact]
-    public void StreamsOnObjectsInactiveAtStartAreNotControlledEvenOnceActive()
+    public void Streams_on_objects_inactive_at_start_are_not_controlled_even_once_active()
     {
         using var world = new LessonWorld();
         var rig = Rig.Build(1f, 0.25f);
@@ -120,7 +120,7 @@ public class CurrentParticleSystemControllerTests
     }
 
     [Fact]
-    public void TheFadeEndSwapsThePauseButtonForTheResetButtonAndRestsTheAnimator()
+    public void The_fade_end_swaps_the_pause_button_for_the_reset_button_and_rests_the_animator()
     {
         using var world = new LessonWorld();
         var reset = new SceneObject("Reset");

@@ -18,7 +18,7 @@ public class GasSceneTests
         molecules.Max(m => MathF.Max(MathF.Abs(m.Transform.Position.x), MathF.Max(MathF.Abs(m.Transform.Position.y), MathF.Abs(m.Transform.Position.z))));
 
     [Fact]
-    public void TheBoxKeepsTheMoleculesInAndTheyKeepFlying()
+    public void The_box_keeps_the_molecules_in_and_they_keep_flying()
     {
         using var world = new LessonWorld("Gas");
         world.Step(600);
@@ -33,7 +33,7 @@ public class GasSceneTests
     }
 
     [Fact]
-    public void TheSlidersRefillTheBoxWithTheChosenCountAndSpeed()
+    public void The_sliders_refill_the_box_with_the_chosen_count_and_speed()
     {
         using var world = new LessonWorld("Gas");
         world.Step(2);

@@ -62,7 +62,7 @@ public class ParticleBoxTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ACountOfZeroSpawnsNothing(int kind)
+    public void A_count_of_zero_spawns_nothing(int kind)
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -88,7 +88,7 @@ public class ParticleBoxTests
     [Theory]
     [InlineData(0f)]
     [InlineData(2f)]
-    public void ThrownClonesStartInTheSphereUnderTheBoxWithAtMostTheMaximumSpeed(float maxSpeed)
+    public void Thrown_clones_start_in_the_sphere_under_the_box_with_at_most_the_maximum_speed(float maxSpeed)
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -124,7 +124,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void ThrownClonesAreBornWithinTheMaximumDistanceOfTheBox()
+    public void Thrown_clones_are_born_within_the_maximum_distance_of_the_box()
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -147,7 +147,7 @@ public class ParticleBoxTests
     [InlineData(1f, 0.1f, 0.105f)]
     [InlineData(10f, 0.1f, 0.105f)]
     [InlineData(4f, 0f, 0f)]
-    public void AVibratingClusterStaysAboutTheBoxCentreWhateverTheBoxSize(float size, float magnitude, float bound)
+    public void A_vibrating_cluster_stays_about_the_box_centre_whatever_the_box_size(float size, float magnitude, float bound)
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -171,7 +171,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void TheVibratingClusterFollowsAMovedBox()
+    public void The_vibrating_cluster_follows_a_moved_box()
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -188,7 +188,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void DriftingClonesMoveOneUnitPerSecondAlongPlusZAndLeaveTheBox()
+    public void Drifting_clones_move_one_unit_per_second_along_plus_z_and_leave_the_box()
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -214,7 +214,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void DriftingClonesJitterAtMostAboutTheMagnitudePerFrameAndIgnoreAMovedBox()
+    public void Drifting_clones_jitter_at_most_about_the_magnitude_per_frame_and_ignore_a_moved_box()
     {
         using var world = new LessonWorld();
         var template = Template();
@@ -242,7 +242,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void GasMoleculesSetUpAndStartTheirEffect()
+    public void GasMolecules_set_up_and_start_their_effect()
     {
         using var world = new LessonWorld();
         var gas = new SceneObject("Gas");
@@ -263,7 +263,7 @@ public class ParticleBoxTests
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0.3f, 0.05f, 0.3f)]
-    public void ThermalMotionJostlesTheBodiesBelowIt(float kick, float min, float max)
+    public void ThermalMotion_jostles_the_bodies_below_it(float kick, float min, float max)
     {
         using var world = new LessonWorld();
         var liquid = new SceneObject("Liquid");
@@ -279,7 +279,7 @@ public class ParticleBoxTests
     }
 
     [Fact]
-    public void TheThermostatGivesBackTheSpeedThatCollisionsTookAway()
+    public void The_thermostat_gives_back_the_speed_that_collisions_took_away()
     {
         using var world = new LessonWorld();
         var gas = new SceneObject("Gas");

@@ -48,7 +48,7 @@ public class PhaseSwitcherTests
     [InlineData(3f, 3, 3, true)]
     [InlineData(3.5f, -1, 3, false)]
     [InlineData(4f, -1, 3, false)]
-    public void TheSliderPositionPicksTheModelTheLabelAndTheFieldToggle(float value, int model, int label, bool toggleShown)
+    public void The_slider_position_picks_the_model_the_label_and_the_field_toggle(float value, int model, int label, bool toggleShown)
     {
         using var world = new LessonWorld();
         var rig = Rig.Build();
@@ -67,7 +67,7 @@ public class PhaseSwitcherTests
     }
 
     [Fact]
-    public void PlasmaLeavesTheCapacitorAsItIsAndLeavingPlasmaHidesIt()
+    public void Plasma_leaves_the_capacitor_as_it_is_and_leaving_plasma_hides_it()
     {
         using var world = new LessonWorld();
         var rig = Rig.Build();
@@ -85,7 +85,7 @@ public class PhaseSwitcherTests
     }
 
     [Fact]
-    public void BeforeTheSliderMovesOnlyTheLabelsOtherThanSolidAreHidden()
+    public void Before_the_slider_moves_only_the_labels_other_than_solid_are_hidden()
     {
         using var world = new LessonWorld();
         var rig = Rig.Build();

@@ -13,7 +13,7 @@ public class StatesOfMatterSceneTests
     private static bool Shown(LessonWorld world, string label) => world.Get<TextLabel>($"Canvas/Readouts/State Text/{label}").Enabled;
 
     [Fact]
-    public void TheSliderWalksThroughTheStatesAndPlasmaBringsTheFieldToggle()
+    public void The_slider_walks_through_the_states_and_plasma_brings_the_field_toggle()
     {
         using var world = new LessonWorld("StatesOfMatter");
         world.Step(5);
@@ -61,7 +61,7 @@ public class StatesOfMatterSceneTests
     [Theory]
     [InlineData(-9.81f)]
     [InlineData(0f)]
-    public void TheLiquidSettlesInTheLowerPartOfTheBoxWhateverTheGlobalGravity(float gravity)
+    public void The_liquid_settles_in_the_lower_part_of_the_box_whatever_the_global_gravity(float gravity)
     {
         var before = Physics.Gravity;
         Physics.Gravity = new Vec3(0f, gravity, 0f);
