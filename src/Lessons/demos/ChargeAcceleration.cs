@@ -7,7 +7,7 @@ public class ChargeAcceleration : Behaviour
 
     public void SetAcceleration(float value)
     {
-        if (charge)
+        if (charge.Exists())
         {
             charge!.acceleration = MathF.Max(0f, value);
         }

@@ -12,7 +12,7 @@ public class ChargeRunReadout : Behaviour
 
     public override void Update()
     {
-        if (!charge || label is null)
+        if (!charge.Exists() || label is null)
         {
             return;
         }
@@ -27,7 +27,7 @@ public class ChargeRunReadout : Behaviour
     internal static string Text(AccelerateCharge charge)
     {
         var c = CultureInfo.CurrentCulture;
-        var on = charge.Efield && charge.Efield!.ActiveSelf;
+        var on = charge.Efield.Exists() && charge.Efield!.ActiveSelf;
         var state = charge.IsMoving ? "" : "\nWaiting for the start";
         return $"Speed: {charge.CurrentSpeed.ToString("0.00", c)} units/s\n" +
                $"Distance: {charge.TraveledDistance.ToString("0.00", c)} of {charge.totalDistance.ToString("0.##", c)} units\n" +

@@ -27,7 +27,7 @@ public class CircleForceReadout : Behaviour
         {
             chargeText.Text = negative is not null && negative.IsOn ? "Charge: \u2212q (negative)" : "Charge: +q (positive)";
         }
-        var shown = charges.FirstOrDefault(c => c != null && c.IsActiveAndEnabled);
+        var shown = charges.FirstOrDefault(c => c.Exists() && c.IsActiveAndEnabled);
         if (shown?.circle is null)
         {
             return;

@@ -25,7 +25,7 @@ public class CosineWaveControls : Behaviour
     public override void Update()
     {
         NoteContainer();
-        if (rebuildAfterDistance > 0f && _containerKnown && staticWave && staticWave!.parentObject
+        if (rebuildAfterDistance > 0f && _containerKnown && staticWave.Exists() && staticWave!.parentObject.Exists()
             && Vec3.Distance(staticWave.parentObject!.Transform.Position, _containerStart) >= rebuildAfterDistance)
         {
             Rebuild();
@@ -34,11 +34,11 @@ public class CosineWaveControls : Behaviour
 
     public void SetAmplitude(float value)
     {
-        if (movingWave)
+        if (movingWave.Exists())
         {
             movingWave!.amplitude = value;
         }
-        if (staticWave)
+        if (staticWave.Exists())
         {
             staticWave!.amplitude = value;
             Rebuild();
@@ -47,11 +47,11 @@ public class CosineWaveControls : Behaviour
 
     public void SetFrequency(float value)
     {
-        if (movingWave)
+        if (movingWave.Exists())
         {
             movingWave!.frequency = value;
         }
-        if (staticWave)
+        if (staticWave.Exists())
         {
             staticWave!.frequency = value;
             Rebuild();
@@ -60,11 +60,11 @@ public class CosineWaveControls : Behaviour
 
     public void SetWavelength(float value)
     {
-        if (movingWave)
+        if (movingWave.Exists())
         {
             movingWave!.wavelength = value;
         }
-        if (staticWave)
+        if (staticWave.Exists())
         {
             staticWave!.wavelength = value;
             Rebuild();
@@ -74,11 +74,11 @@ public class CosineWaveControls : Behaviour
     /// <summary>Drift of the static curve and growth of the moving curve's offset, units per second; no rebuild needed.</summary>
     public void SetSpeed(float value)
     {
-        if (movingWave)
+        if (movingWave.Exists())
         {
             movingWave!.waveSpeed = value;
         }
-        if (staticWave)
+        if (staticWave.Exists())
         {
             staticWave!.speed = value;
         }
@@ -87,13 +87,13 @@ public class CosineWaveControls : Behaviour
     /// <summary>Lays the static curve anew from where it started.</summary>
     public void Rebuild()
     {
-        if (!staticWave)
+        if (!staticWave.Exists())
         {
             return;
         }
         NoteContainer();
         var container = staticWave!.parentObject;
-        if (container)
+        if (container.Exists())
         {
             foreach (var sphere in container!.Transform.Children)
             {
@@ -114,7 +114,7 @@ public class CosineWaveControls : Behaviour
 
     private void NoteContainer()
     {
-        if (!_containerKnown && staticWave && staticWave!.parentObject)
+        if (!_containerKnown && staticWave.Exists() && staticWave!.parentObject.Exists())
         {
             _containerStart = staticWave.parentObject!.Transform.Position;
             _containerKnown = true;

@@ -41,7 +41,7 @@ public class CosineWaveGenerator : Behaviour
 
     private void GenerateCosineWave()
     {
-        if (!parentObject)
+        if (!parentObject.Exists())
         {
             parentObject = new SceneObject("CosineWave");
         }

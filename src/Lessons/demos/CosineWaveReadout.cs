@@ -10,13 +10,13 @@ public class CosineWaveReadout : Behaviour
 
     public override void Update()
     {
-        if (!wave || !label)
+        if (!wave.Exists() || !label.Exists())
         {
             return;
         }
         var k = wave!.frequency;
         var period = k != 0f ? HostText.Float(MathF.Round(2f * MathF.PI / MathF.Abs(k), 2)) + " units" : "never (flat)";
-        var spheres = wave.parentObject ? wave.parentObject!.Transform.ChildCount : 0;
+        var spheres = wave.parentObject.Exists() ? wave.parentObject!.Transform.ChildCount : 0;
         label!.Text = "Curve repeats every " + period + "\nLive spheres, moving curve: " + spheres.ToString("N0", CultureInfo.CurrentCulture);
     }
 }

@@ -11,7 +11,7 @@ public class DistanceReadout : Behaviour
 
     public override void Update()
     {
-        if (from != null && to != null && label != null)
+        if (from.Exists() && to.Exists() && label.Exists())
         {
             var d = Vec3.Distance(from.Position, to.Position);
             label.Text = caption + HostText.Float(MathF.Round(d, 1)) + unit;

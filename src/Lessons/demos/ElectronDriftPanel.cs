@@ -13,7 +13,7 @@ public class ElectronDriftPanel : Behaviour
     /// <summary>Wired to the speed slider (scene units per second).</summary>
     public void SetSpeed(float value)
     {
-        if (drift)
+        if (drift.Exists())
         {
             drift!.speed = MathF.Max(0f, value);
         }
@@ -21,7 +21,7 @@ public class ElectronDriftPanel : Behaviour
 
     public override void Update()
     {
-        if (!drift || readout is null || !drift!.spawnObject || !drift.targetPosition)
+        if (!drift.Exists() || readout is null || !drift!.spawnObject.Exists() || !drift.targetPosition.Exists())
         {
             return;
         }

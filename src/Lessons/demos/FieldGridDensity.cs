@@ -34,12 +34,12 @@ public class FieldGridDensity : Behaviour
     private float _savedMagnitude;
 
     /// <summary>The grid in use.</summary>
-    public makePoints? Grid => _current ? _current!.GetComponent<makePoints>() : null;
+    public makePoints? Grid => _current.Exists() ? _current!.GetComponent<makePoints>() : null;
 
     public override void Start()
     {
         var model = ArrowModel(gridTemplate);
-        if (gridTemplate == null || gridTemplate!.GetComponent<makePoints>() is null || model is null)
+        if (!gridTemplate.Exists() || gridTemplate!.GetComponent<makePoints>() is null || model is null)
         {
             HostLog.Error($"Field grid density on '{SceneObject.Name}': the grid template needs a makePoints and an arrow template with a model inside.");
             Enabled = false;
@@ -53,15 +53,15 @@ public class FieldGridDensity : Behaviour
     public void SetArrowsPerSide(float value)
     {
         var n = Math.Clamp((int)MathF.Round(value), MinimumArrowsPerSide, MaximumArrowsPerSide);
-        if (!Enabled || n == arrowsPerSide || gridTemplate == null)
+        if (!Enabled || n == arrowsPerSide || !gridTemplate.Exists())
         {
             return;
         }
         // While a grid is still on its way, the sliders already hold its start-up values: keep the earlier ones.
         if (!_restorePending)
         {
-            _savedCount = countSlider ? countSlider!.Value : 0f;
-            _savedMagnitude = magnitudeSlider ? magnitudeSlider!.Value : 0f;
+            _savedCount = countSlider.Exists() ? countSlider!.Value : 0f;
+            _savedMagnitude = magnitudeSlider.Exists() ? magnitudeSlider!.Value : 0f;
         }
         _restorePending = true;
         Build(n);
@@ -77,11 +77,11 @@ public class FieldGridDensity : Behaviour
         // work, until the grid in use has started.
         var grid = Grid;
         _restorePending = grid is null || grid.arrowArray is null;
-        if (countSlider)
+        if (countSlider.Exists())
         {
             countSlider!.Value = _savedCount;
         }
-        if (magnitudeSlider)
+        if (magnitudeSlider.Exists())
         {
             magnitudeSlider!.Value = _savedMagnitude;
         }
@@ -90,7 +90,7 @@ public class FieldGridDensity : Behaviour
     private void Build(int n)
     {
         arrowsPerSide = n;
-        if (_current)
+        if (_current.Exists())
         {
             Destroy(_current!);
         }
@@ -105,7 +105,7 @@ public class FieldGridDensity : Behaviour
         ArrowModel(clone)!.Transform.LocalScale = new Vec3(_modelScale.x * fit, _modelScale.y * fit / length, _modelScale.z * fit);
         clone.SetActive(true);
         _current = clone;
-        if (field)
+        if (field.Exists())
         {
             field!.grid = grid;
         }
@@ -113,7 +113,7 @@ public class FieldGridDensity : Behaviour
 
     private static SceneObject? ArrowModel(SceneObject? holder)
     {
-        var template = holder ? holder!.GetComponent<makePoints>()?.ArrowTemplate : null;
+        var template = holder.Exists() ? holder!.GetComponent<makePoints>()?.ArrowTemplate : null;
         return template is not null && template.Transform.ChildCount > 0 ? template.Transform.GetChild(0).SceneObject : null;
     }
 }

@@ -9,7 +9,7 @@ public class MoveAlongTrack : Behaviour
 
     public void SetFraction(float fraction)
     {
-        if (target != null)
+        if (target.Exists())
         {
             target.LocalPosition = Vec3.Lerp(from, to, fraction);
         }

@@ -66,7 +66,7 @@ public class MovingCosineWave : Behaviour
 
     private void GenerateCosineWave()
     {
-        if (!parentObject)
+        if (!parentObject.Exists())
         {
             parentObject = new SceneObject("CosineWave");
         }

@@ -22,7 +22,7 @@ public class NudgePosition : Behaviour
     /// <summary>Back to where it started.</summary>
     public void ResetPosition()
     {
-        if (target)
+        if (target.Exists())
         {
             Remember();
             target!.Transform.LocalPosition = _start;
@@ -31,7 +31,7 @@ public class NudgePosition : Behaviour
 
     private void Move(Vec3 step)
     {
-        if (!target)
+        if (!target.Exists())
         {
             return;
         }
@@ -45,7 +45,7 @@ public class NudgePosition : Behaviour
 
     private void Remember()
     {
-        if (!_started && target)
+        if (!_started && target.Exists())
         {
             _start = target!.Transform.LocalPosition;
             _started = true;

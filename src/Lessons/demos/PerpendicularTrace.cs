@@ -17,7 +17,7 @@ public class PerpendicularTrace : Behaviour
 
     public override void Start()
     {
-        if (source)
+        if (source.Exists())
         {
             _lineStart = source!.Transform.Position;
         }
@@ -28,7 +28,7 @@ public class PerpendicularTrace : Behaviour
 
     private void Follow()
     {
-        if (!source || !lineEnd)
+        if (!source.Exists() || !lineEnd.Exists())
         {
             return;
         }

@@ -17,13 +17,13 @@ public class RingBallThrower : Behaviour
     public Vec3 LaunchVelocity()
     {
         var t = MathF.Max(0.05f, flightTime);
-        var d = (aim != null ? aim.Position : Transform.Position + Vec3.Forward) - Transform.Position;
+        var d = (aim.Exists() ? aim.Position : Transform.Position + Vec3.Forward) - Transform.Position;
         return (d * (1f / t)) - (Physics.Gravity * (t / 2f));
     }
 
     public void Throw()
     {
-        if (ball == null)
+        if (!ball.Exists())
         {
             HostLog.Warning("No ball to throw.");
             return;

@@ -21,16 +21,16 @@ public class RingCounterReadout : Behaviour
         var now = collisionCounter.Count;
         _turned += Math.Abs(now - _seen) * collisionCounter.DegreesPerChange;
         _seen = now;
-        if (turnLabel != null)
+        if (turnLabel.Exists())
         {
             turnLabel.Text = $"Counting ring turned {_turned.ToString(System.Globalization.CultureInfo.InvariantCulture)}° in all";
         }
-        if (countLabel != null)
+        if (countLabel.Exists())
         {
             var count = collisionCounter.Count;
             countLabel.Text = $"Counted balls in the ring: {HostText.Int(count)}";
         }
-        if (zoneLabel != null && zoneAnimator != null)
+        if (zoneLabel.Exists() && zoneAnimator.Exists())
         {
             var direction = zoneAnimator.GetFloat(interactiveAnimations.DirectionParameter);
             zoneLabel.Text = zoneAnimator.Speed == 0f || direction == 0f

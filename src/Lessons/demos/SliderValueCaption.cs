@@ -14,7 +14,7 @@ public class SliderValueCaption : Behaviour
 
     public override void Update()
     {
-        if (!source)
+        if (!source.Exists())
         {
             return;
         }
@@ -22,7 +22,7 @@ public class SliderValueCaption : Behaviour
         {
             source!.Value = step * MathF.Round(source.Value / step, MidpointRounding.ToEven);
         }
-        if (label)
+        if (label.Exists())
         {
             label!.Text = caption + HostText.Float(source!.Value);
         }

@@ -8,7 +8,7 @@ public class SpinRateText : Behaviour
 
     public override void LateUpdate()
     {
-        if (spinner != null && label is not null)
+        if (spinner.Exists() && label is not null)
         {
             label.Text = "Spin rate: " + HostText.Float(spinner.Speed) + "\u00b0 a second";
         }

@@ -50,7 +50,7 @@ public class SuperposedFieldArrows : Behaviour
 
     /// <summary>The value of charge <paramref name="index"/> as the field uses it.</summary>
     public float ChargeValue(int index) =>
-        (index < chargeSigns.Length ? chargeSigns[index] : 1f) * (magnitudeSlider ? magnitudeSlider!.Value : 1f);
+        (index < chargeSigns.Length ? chargeSigns[index] : 1f) * (magnitudeSlider.Exists() ? magnitudeSlider!.Value : 1f);
 
     /// <summary>Wired to the field toggle.</summary>
     public void ShowField(bool on)
@@ -75,7 +75,7 @@ public class SuperposedFieldArrows : Behaviour
 
     private void CollectArrows()
     {
-        var built = grid ? grid!.arrowArray : null;
+        var built = grid.Exists() ? grid!.arrowArray : null;
         if (ReferenceEquals(built, _cachedGrid))
         {
             return;
@@ -90,7 +90,7 @@ public class SuperposedFieldArrows : Behaviour
         }
         foreach (var arrow in built)
         {
-            if (arrow == null)
+            if (!arrow.Exists())
             {
                 continue;
             }
@@ -109,7 +109,7 @@ public class SuperposedFieldArrows : Behaviour
     {
         for (var a = 0; a < _arrows.Count; a++)
         {
-            if (_arrows[a] == null)
+            if (!_arrows[a].Exists())
             {
                 continue;
             }
@@ -122,7 +122,7 @@ public class SuperposedFieldArrows : Behaviour
     {
         for (var i = 0; i < charges.Length; i++)
         {
-            var renderer = charges[i] ? charges[i]!.GetComponent<MeshRenderer>() : null;
+            var renderer = charges[i].Exists() ? charges[i]!.GetComponent<MeshRenderer>() : null;
             if (renderer is null)
             {
                 continue;
@@ -140,7 +140,7 @@ public class SuperposedFieldArrows : Behaviour
         for (var a = 0; a < _arrows.Count; a++)
         {
             var arrow = _arrows[a];
-            if (arrow == null)
+            if (!arrow.Exists())
             {
                 continue;
             }
@@ -171,7 +171,7 @@ public class SuperposedFieldArrows : Behaviour
         for (var i = 0; i < charges.Length; i++)
         {
             var charge = charges[i];
-            if (charge == null || !charge!.ActiveInHierarchy)
+            if (!charge.Exists() || !charge!.ActiveInHierarchy)
             {
                 continue;
             }
@@ -242,7 +242,7 @@ public class SuperposedFieldArrows : Behaviour
         var parts = new List<string>();
         for (var i = 0; i < charges.Length; i++)
         {
-            if (charges[i] && charges[i]!.ActiveInHierarchy)
+            if (charges[i].Exists() && charges[i]!.ActiveInHierarchy)
             {
                 parts.Add(showField ? $"q{i + 1} = {Signed(ChargeValue(i))}" : $"q{i + 1}");
             }
@@ -257,7 +257,7 @@ public class SuperposedFieldArrows : Behaviour
             return "Shown: " + string.Join(", ", parts) + "\nEvery arrow points at q1";
         }
         var values = string.Join("   ", parts);
-        return magnitudeSlider && magnitudeSlider!.Value == 0f ? values + "\nNo field: every charge is 0" : values;
+        return magnitudeSlider.Exists() && magnitudeSlider!.Value == 0f ? values + "\nNo field: every charge is 0" : values;
     }
 
     private static string Signed(float q) => q > 0f ? "+" + HostText.Float(q) : q < 0f ? "−" + HostText.Float(-q) : "0";

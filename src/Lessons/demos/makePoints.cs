@@ -139,19 +139,19 @@ public class makePoints : Behaviour
         {
             return $"density must be at least 1 (it is {density})";
         }
-        if (mother == null)
+        if (!mother.Exists())
         {
             return "no parent object (mother) for the arrows";
         }
-        if (objectWeAreCreating == null)
+        if (!objectWeAreCreating.Exists())
         {
             return "no arrow template (objectWeAreCreating)";
         }
-        if (numChargesSlider == null)
+        if (!numChargesSlider.Exists())
         {
             return "no count slider (numChargesSlider)";
         }
-        if (chargeMagnitudeSlider == null)
+        if (!chargeMagnitudeSlider.Exists())
         {
             return "no magnitude slider (chargeMagnitudeSlider)";
         }
@@ -161,7 +161,7 @@ public class makePoints : Behaviour
         }
         for (var k = 0; k < 4; k++)
         {
-            if (charges[k] == null)
+            if (!charges[k].Exists())
             {
                 return $"charge {k + 1} is missing";
             }

@@ -9,7 +9,7 @@ public class Arrow : Behaviour
 
     public override void Start()
     {
-        if (material == null)
+        if (!material.Exists())
         {
             material = Resources.Load<Material>(DefaultMaterial);
         }

@@ -15,11 +15,11 @@ public class ArrowFootOnCharge : Behaviour
 
     public override void Update()
     {
-        if (!Arrow)
+        if (!Arrow.Exists())
         {
             return;
         }
-        var main = Manager ? Manager!.MainParticle : null;
+        var main = Manager.Exists() ? Manager!.MainParticle : null;
         Arrow!.FootClearance = main is null ? 0f : main.Transform.LocalScale.x * RadiusPerScale;
     }
 }

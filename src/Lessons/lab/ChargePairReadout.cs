@@ -14,12 +14,12 @@ public class ChargePairReadout : Behaviour
 
     public override void Update()
     {
-        if (!Manager || Manager!.MainParticle is not { } main)
+        if (!Manager.Exists() || Manager!.MainParticle is not { } main)
         {
             return;
         }
         var selected = Manager.SelectedParticle;
-        if (!selected)
+        if (!selected.Exists())
         {
             Write("Distance: no charge selected", "Pick a charge to compare with " + NameOf(main));
             return;
@@ -55,11 +55,11 @@ public class ChargePairReadout : Behaviour
 
     private void Write(string distance, string interaction)
     {
-        if (DistanceLabel)
+        if (DistanceLabel.Exists())
         {
             DistanceLabel!.Text = distance;
         }
-        if (InteractionLabel)
+        if (InteractionLabel.Exists())
         {
             InteractionLabel!.Text = interaction;
         }

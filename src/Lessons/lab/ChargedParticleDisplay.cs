@@ -19,7 +19,7 @@ public class ChargedParticleDisplay : Behaviour
 
     public override void Update()
     {
-        if (!ForceManager)
+        if (!ForceManager.Exists())
         {
             return;
         }
@@ -38,7 +38,7 @@ public class ChargedParticleDisplay : Behaviour
                 label.Text = "Force: " + ForceLengthText.Format(manager.Force.Length);
                 break;
             case DisplayStat.Magnitude:
-                if (manager.SelectedParticle)
+                if (manager.SelectedParticle.Exists())
                 {
                     label.Text = "Magnitude: " + HostText.Float(manager.SelectedParticle!.Magnitude);
                 }

@@ -26,16 +26,16 @@ public class ForceManager : Behaviour
 
     /// <summary>The charge forces are computed on; null while the index names no charge.</summary>
     public ChargedParticle? MainParticle =>
-        MainParticleIndex >= 0 && MainParticleIndex < Particles.Count && Particles[MainParticleIndex] ? Particles[MainParticleIndex] : null;
+        MainParticleIndex >= 0 && MainParticleIndex < Particles.Count && Particles[MainParticleIndex].Exists() ? Particles[MainParticleIndex] : null;
 
     public override void Start()
     {
         MainParticleIndex = 0;
-        if (ForceArrowRenderer)
+        if (ForceArrowRenderer.Exists())
         {
             ForceArrowRenderer!.SceneObject.SetActive(false);
         }
-        if (NetForceArrowRenderer)
+        if (NetForceArrowRenderer.Exists())
         {
             NetForceArrowRenderer!.SceneObject.SetActive(false);
         }
@@ -47,7 +47,7 @@ public class ForceManager : Behaviour
         {
             return;
         }
-        Force = SelectedParticle ? CalculateForce(MainParticle, SelectedParticle!) : Vec3.Zero;
+        Force = SelectedParticle.Exists() ? CalculateForce(MainParticle, SelectedParticle!) : Vec3.Zero;
         NetForce = CalculateNetForce(MainParticle, Particles.ToArray());
         ShowArrow(NetForceArrowRenderer, NetForce);
         ShowArrow(ForceArrowRenderer, Force);
@@ -60,7 +60,7 @@ public class ForceManager : Behaviour
 
     private void ShowArrow(ForceArrowDisplay? arrow, Vec3 force)
     {
-        if (!arrow)
+        if (!arrow.Exists())
         {
             return;
         }
@@ -104,7 +104,7 @@ public class ForceManager : Behaviour
         var sum = Vec3.Zero;
         for (var i = 0; i < particles.Length; i++)
         {
-            if (particles[i])
+            if (particles[i].Exists())
             {
                 sum += CalculateForce(particle, particles[i]!);
             }
@@ -122,7 +122,7 @@ public class ForceManager : Behaviour
                 Force = Vec3.Zero;
                 clear = true;
             }
-            if (particle)
+            if (particle.Exists())
             {
                 particle!.Unselect();
             }
@@ -144,7 +144,7 @@ public class ForceManager : Behaviour
         {
             return;
         }
-        var label = labelObject ? labelObject!.GetComponent<TextLabel>() : null;
+        var label = labelObject.Exists() ? labelObject!.GetComponent<TextLabel>() : null;
         MainParticleIndex++;
         HostLog.Info(HostText.Int(MainParticleIndex) + "before");
         if (MainParticleIndex < Particles.Count)
@@ -177,7 +177,7 @@ public class ForceManager : Behaviour
 
     public void ChangeSelectedMagnitude(float newValue)
     {
-        if (SelectedParticle)
+        if (SelectedParticle.Exists())
         {
             SelectedParticle!.Magnitude = newValue;
         }
@@ -185,7 +185,7 @@ public class ForceManager : Behaviour
 
     public void SetSelectedNeutral()
     {
-        if (SelectedParticle)
+        if (SelectedParticle.Exists())
         {
             SelectedParticle!.Magnitude = 0f;
         }
@@ -199,7 +199,7 @@ public class ForceManager : Behaviour
 
     public void NudgeSelectedX(float amount)
     {
-        if (SelectedParticle)
+        if (SelectedParticle.Exists())
         {
             SelectedParticle!.NudgeX(amount);
         }
@@ -207,7 +207,7 @@ public class ForceManager : Behaviour
 
     public void NudgeSelectedY(float amount)
     {
-        if (SelectedParticle)
+        if (SelectedParticle.Exists())
         {
             SelectedParticle!.NudgeY(amount);
         }
@@ -215,7 +215,7 @@ public class ForceManager : Behaviour
 
     public void NudgeSelectedZ(float amount)
     {
-        if (SelectedParticle)
+        if (SelectedParticle.Exists())
         {
             SelectedParticle!.NudgeZ(amount);
         }
@@ -229,7 +229,7 @@ public class ForceManager : Behaviour
     {
         foreach (var particle in Particles)
         {
-            if (particle)
+            if (particle.Exists())
             {
                 particle!.Reset();
             }

@@ -16,7 +16,7 @@ public class MainChargeMarker : Behaviour
 
     public override void LateUpdate()
     {
-        if (!Manager || Manager!.MainParticle is not { } main)
+        if (!Manager.Exists() || Manager!.MainParticle is not { } main)
         {
             return;
         }

@@ -12,7 +12,7 @@ public class MainMagnitudeSlider : Behaviour
 
     public override void Update()
     {
-        if (TargetSlider && Manager && Manager!.MainParticle is { } main)
+        if (TargetSlider.Exists() && Manager.Exists() && Manager!.MainParticle is { } main)
         {
             TargetSlider!.Value = main.Magnitude;
         }

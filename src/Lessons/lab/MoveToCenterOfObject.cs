@@ -7,7 +7,7 @@ public class MoveToCenterOfObject : Behaviour
 
     public override void Update()
     {
-        if (MeshObject == null)
+        if (!MeshObject.Exists())
         {
             return;
         }

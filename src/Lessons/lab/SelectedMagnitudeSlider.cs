@@ -12,9 +12,9 @@ public class SelectedMagnitudeSlider : Behaviour
 
     public override void Update()
     {
-        if (TargetSlider && Manager)
+        if (TargetSlider.Exists() && Manager.Exists())
         {
-            TargetSlider!.Interactable = Manager!.SelectedParticle;
+            TargetSlider!.Interactable = Manager!.SelectedParticle.Exists();
         }
     }
 }

@@ -9,7 +9,7 @@ public class SyncMagnitudeWithSlider : Behaviour
 
     public override void Update()
     {
-        if (TargetSlider && Particle && Particle!.Selected)
+        if (TargetSlider.Exists() && Particle.Exists() && Particle!.Selected)
         {
             TargetSlider!.Value = Particle.Magnitude;
         }

@@ -10,7 +10,7 @@ public class HideGUI : Behaviour
     public void hidePanel()
     {
         // Without a panel a press changes nothing, not even the count.
-        if (!Panel)
+        if (!Panel.Exists())
         {
             return;
         }

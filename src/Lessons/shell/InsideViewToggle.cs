@@ -23,7 +23,7 @@ public class InsideViewToggle : Behaviour
 
     public void ToggleInside()
     {
-        if (Orbit == null)
+        if (!Orbit.Exists())
         {
             return;
         }
@@ -33,7 +33,7 @@ public class InsideViewToggle : Behaviour
         {
             _outsideDistance = Orbit.DesiredDistance;
             Orbit.SetDistance(InsideDistance);
-            if (camera != null && InsideFieldOfView > 0f)
+            if (camera.Exists() && InsideFieldOfView > 0f)
             {
                 _outsideFieldOfView = camera.FieldOfView;
                 camera.FieldOfView = InsideFieldOfView;
@@ -42,7 +42,7 @@ public class InsideViewToggle : Behaviour
         else
         {
             Orbit.SetDistance(_outsideDistance);
-            if (camera != null && InsideFieldOfView > 0f)
+            if (camera.Exists() && InsideFieldOfView > 0f)
             {
                 camera.FieldOfView = _outsideFieldOfView;
             }
@@ -52,7 +52,7 @@ public class InsideViewToggle : Behaviour
 
     private void ShowState()
     {
-        if (Caption != null)
+        if (Caption.Exists())
         {
             Caption.Text = _inside ? InsideText : OutsideText;
         }

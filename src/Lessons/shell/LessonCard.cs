@@ -10,15 +10,15 @@ public class LessonCard : Behaviour
     public void Show(LessonEntry lesson)
     {
         SceneObject.Name = lesson.Scene;
-        if (TitleLabel)
+        if (TitleLabel.Exists())
         {
             TitleLabel!.Text = lesson.Title;
         }
-        if (LineLabel)
+        if (LineLabel.Exists())
         {
             LineLabel!.Text = lesson.Line;
         }
-        if (Switcher)
+        if (Switcher.Exists())
         {
             Switcher!.loadThisScene = new SceneAsset { name = lesson.Scene };
         }

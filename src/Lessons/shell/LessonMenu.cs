@@ -40,7 +40,7 @@ public class LessonMenu : Behaviour
             Destroy(old);
         }
         _built.Clear();
-        if (!GroupTemplate || !CardTemplate || Groups is null)
+        if (!GroupTemplate.Exists() || !CardTemplate.Exists() || Groups is null)
         {
             HostLog.Error($"{Name}: the menu needs a group template, a card template and a place for the groups.");
             return;
@@ -55,7 +55,7 @@ public class LessonMenu : Behaviour
             var panel = Instantiate(GroupTemplate!, Vec3.Zero, Quat.Identity, Groups);
             panel.SceneObject.Name = group.Title;
             panel.SceneObject.SetActive(true);
-            if (panel.Heading)
+            if (panel.Heading.Exists())
             {
                 panel.Heading!.Text = group.Title;
             }

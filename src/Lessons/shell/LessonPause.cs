@@ -72,7 +72,7 @@ public class LessonPause : Behaviour
 
     private void ShowState()
     {
-        if (Caption != null)
+        if (Caption.Exists())
         {
             Caption.Text = _paused ? PlayText : PauseText;
         }

@@ -16,11 +16,11 @@ public class PlaySolarWindAnimation : Behaviour
 
     public override void Start()
     {
-        if (animator == null)
+        if (!animator.Exists())
         {
             HostLog.Error(NoAnimatorMessage);
         }
-        if (button1 == null || button2 == null)
+        if (!button1.Exists() || !button2.Exists())
         {
             HostLog.Error(NoButtonMessage);
             return;
@@ -31,7 +31,7 @@ public class PlaySolarWindAnimation : Behaviour
 
     public void PlayAnimationSmall()
     {
-        if (animator != null)
+        if (animator.Exists())
         {
             animator.SetTrigger(SmallTrigger);
         }
@@ -39,7 +39,7 @@ public class PlaySolarWindAnimation : Behaviour
 
     public void PlayAnimationBig()
     {
-        if (animator != null)
+        if (animator.Exists())
         {
             animator.SetTrigger(BigTrigger);
         }

@@ -11,11 +11,11 @@ public class PlayThisAnimation : Behaviour
 
     public override void Start()
     {
-        if (animator == null)
+        if (!animator.Exists())
         {
             HostLog.Error(PlaySolarWindAnimation.NoAnimatorMessage);
         }
-        if (button == null)
+        if (!button.Exists())
         {
             HostLog.Error(PlaySolarWindAnimation.NoButtonMessage);
             return;
@@ -25,7 +25,7 @@ public class PlayThisAnimation : Behaviour
 
     public void PlayMyAnimation()
     {
-        if (animator != null)
+        if (animator.Exists())
         {
             animator.SetTrigger(Trigger);
         }

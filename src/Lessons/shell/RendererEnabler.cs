@@ -29,7 +29,7 @@ public class RendererEnabler
     /// <summary>Skips a missing or destroyed renderer.</summary>
     public void Add(Renderer? renderer)
     {
-        if (renderer != null)
+        if (renderer.Exists())
         {
             renderers.Add(renderer);
         }
@@ -63,7 +63,7 @@ public class RendererEnabler
     {
         foreach (var r in renderers)
         {
-            if (r != null)
+            if (r.Exists())
             {
                 r.Enabled = !r.Enabled;
             }
@@ -76,7 +76,7 @@ public class RendererEnabler
     {
         foreach (var r in renderers)
         {
-            if (r != null)
+            if (r.Exists())
             {
                 r.Enabled = value;
             }

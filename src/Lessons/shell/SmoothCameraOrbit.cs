@@ -54,7 +54,7 @@ public class SmoothCameraOrbit : Behaviour
 
     public void Init()
     {
-        if (target == null)
+        if (!target.Exists())
         {
             var made = new SceneObject("Cam Target");
             made.Transform.Position = Transform.Position + (Transform.Forward * distance);

@@ -9,12 +9,12 @@ public class ToggleAnimation : Behaviour
 
     public override void Start()
     {
-        if (animator != null)
+        if (animator.Exists())
         {
             return;
         }
         animator = GetComponent<Animator>();
-        if (animator == null)
+        if (!animator.Exists())
         {
             HostLog.Error("Animator component not found on the GameObject or assigned to the script.");
         }
@@ -23,7 +23,7 @@ public class ToggleAnimation : Behaviour
     public override void OnEnable()
     {
         // On the first enable the start hook has not run yet; without a set animator there is nothing to raise.
-        if (SceneObject.ActiveInHierarchy && animator != null)
+        if (SceneObject.ActiveInHierarchy && animator.Exists())
         {
             animator.SetBool(ActivatedParameter, true);
         }

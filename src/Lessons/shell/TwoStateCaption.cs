@@ -21,7 +21,7 @@ public class TwoStateCaption : Behaviour
 
     private void Show()
     {
-        if (Label != null)
+        if (Label.Exists())
         {
             Label.Text = _second ? SecondText : FirstText;
         }

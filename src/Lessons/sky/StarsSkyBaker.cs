@@ -87,7 +87,7 @@ public class StarsSkyBaker : Behaviour
             return;
         }
         Generator.UpdateType = realTime ? StarsSpaceGenerator.EUpdateType.RealTime : StarsSpaceGenerator.EUpdateType.Manual;
-        if (!realTime && !Generator.GetMaterial() && _bake is null)
+        if (!realTime && !Generator.GetMaterial().Exists() && _bake is null)
         {
             Bake();
             return;
@@ -154,7 +154,7 @@ public class StarsSkyBaker : Behaviour
     private static Material? SkyToHoldDuringBake(StarsSpaceGenerator generator)
     {
         var shown = RenderSettings.Skybox;
-        if (shown && shown != generator.GetMaterial())
+        if (shown.Exists() && shown != generator.GetMaterial())
         {
             return shown;
         }
@@ -167,7 +167,7 @@ public class StarsSkyBaker : Behaviour
 
     private void HoldSky()
     {
-        if (_bake is not null && _heldSky)
+        if (_bake is not null && _heldSky.Exists())
         {
             RenderSettings.Skybox = _heldSky;
         }
@@ -252,7 +252,7 @@ public class StarsSkyBaker : Behaviour
         {
             Generator.OnValidate();
         }
-        else if (ProgressLabel is not null && _bake is null && Generator.GetMaterial())
+        else if (ProgressLabel is not null && _bake is null && Generator.GetMaterial().Exists())
         {
             ProgressLabel.Text = "Press Bake sky to bake the new sky.";
         }

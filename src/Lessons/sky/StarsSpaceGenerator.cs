@@ -120,7 +120,7 @@ public class StarsSpaceGenerator : Behaviour
 
     public override void OnValidate()
     {
-        if (UpdateType != EUpdateType.RealTime && material)
+        if (UpdateType != EUpdateType.RealTime && material.Exists())
         {
             RenderSettings.Skybox = material;
             material!.SetFloat("_Exposure", Exposure);
@@ -130,7 +130,7 @@ public class StarsSpaceGenerator : Behaviour
         {
             return;
         }
-        if (!preview)
+        if (!preview.Exists())
         {
             InitPreview();
         }
@@ -216,7 +216,7 @@ public class StarsSpaceGenerator : Behaviour
 
     private void InitPreview()
     {
-        if (!preview)
+        if (!preview.Exists())
         {
             preview = new Material(FindShader(PreviewShaderName));
         }
@@ -248,7 +248,7 @@ public class StarsSpaceGenerator : Behaviour
 
     private void InitMaterial()
     {
-        if (!material)
+        if (!material.Exists())
         {
             material = new Material(FindShader(SkyboxShaderName));
         }
@@ -264,7 +264,7 @@ public class StarsSpaceGenerator : Behaviour
 
     private static void CheckTexture(ref Texture2D? texture, int Size)
     {
-        if (!texture)
+        if (!texture.Exists())
         {
             texture = new Texture2D(Size, Size, mipMaps: true) { Wrap = TextureWrap.Clamp };
         }

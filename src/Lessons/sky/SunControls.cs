@@ -83,7 +83,7 @@ public class SunControls : Behaviour
     /// <summary>Hands the changed settings to the Sun, runs its <see cref="SunGenerator.Build"/> and names what it shows.</summary>
     public void BuildSun()
     {
-        if (Sun == null)
+        if (!Sun.Exists())
         {
             return;
         }
@@ -99,15 +99,15 @@ public class SunControls : Behaviour
     /// <summary>Says what the Sun shows now: in plain words, and by program and mesh for the advanced panel.</summary>
     public void ShowBuilt()
     {
-        if (Sun == null)
+        if (!Sun.Exists())
         {
             return;
         }
-        if (Readout != null)
+        if (Readout.Exists())
         {
             Readout.Text = $"Showing a disc of size {Number(Sun.Radius)}, rays reaching {Number(Sun.RayString)} past it";
         }
-        if (TechnicalReadout != null)
+        if (TechnicalReadout.Exists())
         {
             var renderer = Sun.GetComponent<MeshRenderer>();
             var program = renderer?.SharedMaterial?.Shader.Name ?? "none";
@@ -118,11 +118,11 @@ public class SunControls : Behaviour
     private void Change(Action<SunGenerator> apply, TextLabel? caption, string text)
     {
         _pending.Add(apply);
-        if (caption != null)
+        if (caption.Exists())
         {
             caption.Text = text;
         }
-        if (Readout != null)
+        if (Readout.Exists())
         {
             Readout.Text = "Changed: press Build Sun to see it";
         }

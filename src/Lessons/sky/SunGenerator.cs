@@ -271,7 +271,7 @@ public class SunGenerator : Behaviour
         }
         var renderer = GetComponent<MeshRenderer>();
         Transform.LocalScale = new Vec3(s, s, s);
-        if (renderer == null)
+        if (!renderer.Exists())
         {
             renderer = SceneObject.AddComponent<MeshRenderer>();
         }
@@ -322,7 +322,7 @@ public class SunGenerator : Behaviour
             return;
         }
         var renderer = GetComponent<MeshRenderer>();
-        if (renderer == null)
+        if (!renderer.Exists())
         {
             return;
         }
@@ -342,7 +342,7 @@ public class SunGenerator : Behaviour
     /// <summary>The shared billboard, built with the first size asked for.</summary>
     public static Mesh GetBilboard(float r)
     {
-        if (Board == null)
+        if (!Board.Exists())
         {
             Board = new Mesh("Board");
             SunMeshes.Fill(Board, SunMeshes.BoardVertices(r), r, SunMeshes.BoardTriangles);
@@ -353,7 +353,7 @@ public class SunGenerator : Behaviour
     /// <summary>The shared double pyramid, built with the first size asked for.</summary>
     public static Mesh GetPrisma(float r)
     {
-        if (Prizm == null)
+        if (!Prizm.Exists())
         {
             Prizm = new Mesh("Prizm");
             SunMeshes.Fill(Prizm, SunMeshes.PrizmVertices(r), r, SunMeshes.PrizmTriangles);
@@ -378,7 +378,7 @@ public class SunGenerator : Behaviour
     private void MeshDoubleBillboard(float r)
     {
         var holder = PrepeareMesh();
-        if (BoardDouble == null)
+        if (!BoardDouble.Exists())
         {
             BoardDouble = new Mesh("BoardDouble");
             SunMeshes.Fill(BoardDouble, SunMeshes.BoardDoubleVertices(r), r, SunMeshes.BoardTriangles, SunMeshes.BoardBackTriangles);
@@ -389,7 +389,7 @@ public class SunGenerator : Behaviour
     private void MeshDoublePrisma(float r)
     {
         var holder = PrepeareMesh();
-        if (PrizmDouble == null)
+        if (!PrizmDouble.Exists())
         {
             PrizmDouble = new Mesh("PrizmDouble");
             SunMeshes.Fill(PrizmDouble, SunMeshes.PrizmDoubleVertices(r), r, SunMeshes.PrizmOuterTriangles, SunMeshes.PrizmInnerTriangles);
@@ -400,7 +400,7 @@ public class SunGenerator : Behaviour
     /// <summary>Makes both noise textures once per process; only the 3D one is tested, they are made together.</summary>
     private void CreateTexture()
     {
-        if (RNDt != null)
+        if (RNDt.Exists())
         {
             return;
         }

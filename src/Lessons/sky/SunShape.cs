@@ -32,12 +32,12 @@ public class SunShape : Behaviour
             MeshPrisma();
         }
         var renderer = GetComponent<MeshRenderer>();
-        if (renderer == null)
+        if (!renderer.Exists())
         {
             renderer = SceneObject.AddComponent<MeshRenderer>();
         }
         var materials = renderer.SharedMaterials;
-        if (materials.Count == 0 || materials[0] is not { } material || material == null)
+        if (materials.Count == 0 || materials[0] is not { } material || !material.Exists())
         {
             return;
         }

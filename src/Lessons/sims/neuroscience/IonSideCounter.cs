@@ -17,7 +17,7 @@ public class IonSideCounter : Behaviour
 
     public override void Update()
     {
-        if (!label)
+        if (!label.Exists())
         {
             return;
         }
@@ -25,7 +25,7 @@ public class IonSideCounter : Behaviour
         var lines = new List<string>();
         foreach (var spawner in spawners)
         {
-            if (!spawner)
+            if (!spawner.Exists())
             {
                 continue;
             }
@@ -46,7 +46,7 @@ public class IonSideCounter : Behaviour
         int outside = 0, inside = 0;
         foreach (var ion in spawner.Spawned)
         {
-            if (!ion)
+            if (!ion.Exists())
             {
                 continue;
             }

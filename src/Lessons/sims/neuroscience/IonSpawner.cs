@@ -19,7 +19,7 @@ public class IonSpawner : Behaviour
 
     public override void Start()
     {
-        if (!ionTemplate)
+        if (!ionTemplate.Exists())
         {
             HostLog.Error($"IonSpawner on '{SceneObject.Name}' has no ion template.");
             return;
@@ -45,7 +45,7 @@ public class IonSpawner : Behaviour
     {
         foreach (var ion in _spawned)
         {
-            if (ion)
+            if (ion.Exists())
             {
                 ion.speed = speed;
             }

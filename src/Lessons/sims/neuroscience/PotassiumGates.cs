@@ -40,12 +40,12 @@ public class PotassiumGates : Behaviour
     {
         foreach (var blocker in blockers)
         {
-            if (blocker)
+            if (blocker.Exists())
             {
                 blocker.SetActive(!open);
             }
         }
-        if (status)
+        if (status.Exists())
         {
             status!.Text = open ? openText : closedText;
         }
