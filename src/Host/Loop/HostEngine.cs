@@ -712,7 +712,14 @@ public sealed class HostEngine
         }
         _pendingSceneLoad = null;
         UnloadAll();
-        build(this);
+        try
+        {
+            build(this);
+        }
+        catch (Exception ex)
+        {
+            HookRunner.LogFailure(null, "scene load", ex);
+        }
     }
 
     /// <summary>Destroys every open object and template (the static state of components stays).</summary>
