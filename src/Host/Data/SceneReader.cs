@@ -540,6 +540,10 @@ internal sealed class SceneReader
                 continue;
             }
             var value = Convert(prop.Value, target.ValueType, p.Path, prop.Name);
+            if (target.Range?.Problem(value) is { } outside)
+            {
+                throw Fail(p.Path, prop.Name, outside);
+            }
             try
             {
                 target.Set(p.Component, value);

@@ -66,10 +66,26 @@ public class BrokenSceneCorpusTests
             "scenes/parts/P.json", "", "", "is not valid JSON at line 3, column 1"
         },
         {
+            TemplatePowers(), null,
+            "scenes/Broken.json", "T5", "use", "the copies of templates make more than 20000 objects"
+        },
+        {
             """{ "objects": [ { "name": "A", "components": [ { "type": "TestRecorder", "Label": 5 } ] } ] }""", null,
             "scenes/Broken.json", "A (TestRecorder)", "Label", "expected a text, got the number 5"
         },
     };
+
+    /// <summary>Each template holds ten copies of the one before: a few lines that would make 10^6 objects.</summary>
+    private static string TemplatePowers()
+    {
+        var templates = new List<string> { """{ "id": "T0", "name": "T0" }""" };
+        for (var i = 1; i <= 6; i++)
+        {
+            var copies = string.Join(", ", Enumerable.Repeat($$"""{ "use": "T{{i - 1}}" }""", 10));
+            templates.Add($$"""{ "id": "T{{i}}", "name": "T{{i}}", "children": [ {{copies}} ] }""");
+        }
+        return $$"""{ "templates": [ {{string.Join(", ", templates)}} ], "objects": [ { "use": "T6" } ] }""";
+    }
 
     [Theory]
     [MemberData(nameof(Corpus))]
