@@ -49,6 +49,11 @@ internal static class Program
             Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
             return 0;
         }
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         if (options.Culture is { } culture)
         {
             CultureInfo.DefaultThreadCurrentCulture = culture;
