@@ -8,7 +8,7 @@ using Rl = Raylib_cs.Raylib;
 namespace RenderBench;
 
 /// <summary>
-/// The reference: the same sphere mesh, the same lit GLSL and the same 2,500 transforms drawn with
+/// The reference: the same sphere mesh, the same lit GLSL and the same transforms (2,500, or as many as a churning scene keeps) drawn with
 /// Raylib-cs alone (UploadMesh + DrawMeshInstanced), no engine in between.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
@@ -19,7 +19,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
 
-    public BareLoop()
+    public BareLoop(int count = SphereField.Side * SphereField.Side)
     {
         _mesh = ToRaylib(Primitives.Get(PrimitiveType.Sphere));
         Rl.UploadMesh(ref _mesh, false);
@@ -42,6 +42,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "_Glossiness"), 0.4f, ShaderUniformDataType.Float);
         // Raylib's matrices are the transposes of System.Numerics' row-vector ones.
         _transforms = SphereField.Positions()
+            .Take(count)
             .Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(SphereField.Scale) * Matrix4x4.CreateTranslation(p)))
             .ToArray();
         _view = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-SphereField.CameraPosition.ToNumerics()));
@@ -77,7 +78,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Capture(string path) => Frame(path);
 
-    private static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
+    internal static Raylib_cs.Mesh ToRaylib(Host.Mesh source)
     {
         var v = source.VertexSpan;
         var n = source.NormalSpan;

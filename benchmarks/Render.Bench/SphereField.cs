@@ -54,4 +54,34 @@ internal static class SphereField
         }
         return engine;
     }
+
+    /// <summary>Spheres a churning scene keeps alive: one second of 40-sphere sets at 60 frames a second.</summary>
+    public const int ChurnCount = 2400;
+
+    /// <summary>
+    /// The same camera and look, but the spheres come from a moving cosine curve that clones a full set every
+    /// frame and lets each sphere live one second, so the renderer draws objects that are made and destroyed
+    /// all the time (about <see cref="ChurnCount"/> at once).
+    /// </summary>
+    public static HostEngine BuildChurnScene()
+    {
+        var engine = new HostEngine();
+        var scene = SceneLoader.Parse(ChurnSceneText, "scenes/RenderBenchChurn.json", "RenderBenchChurn");
+        SceneLoader.Open(scene);
+        return engine;
+    }
+
+    private static string ChurnSceneText => string.Create(System.Globalization.CultureInfo.InvariantCulture, $$"""
+        {
+          "materials": { "Ball": { "shader": "Standard", "color": "#3D63DE", "floats": { "_Glossiness": 0.4 } } },
+          "templates": [ { "name": "Sphere", "id": "ball", "model": "sphere", "castShadows": false } ],
+          "objects": [
+            { "name": "Camera", "position": [0, 0, {{CameraPosition.z}}], "components": [ { "type": "Camera", "FieldOfView": {{FieldOfView}} } ] },
+            { "name": "Light", "rotation": [40, -30, 0], "components": [ { "type": "Light" } ] },
+            { "name": "Moving Curve", "position": [-10, 0, 0], "components": [ { "type": "MovingCosineWave",
+                "spherePrefab": { "ref": "ball" }, "sphereMaterial": { "material": "Ball" },
+                "sphereScale": [{{Scale}}, {{Scale}}, {{Scale}}], "amplitude": 2 } ] }
+          ]
+        }
+        """);
 }

@@ -12,6 +12,17 @@ internal static class RaylibDevices
     private static readonly bool[] LastButtons = new bool[3];
     private static readonly HashSet<KeyCode> LastKeys = new();
     private static readonly Dictionary<KeyboardKey, KeyCode> HostKeys = KeyMap.Pairs.ToDictionary(p => p.Device, p => p.Host);
+    private static readonly bool[] Disagreed = new bool[3];
+    private static X11RawButtons? _raw;
+    private static bool _rawTried;
+
+    /// <summary>Closes the reader of the display's own button events (when the window closes).</summary>
+    public static void Close()
+    {
+        _raw?.Dispose();
+        _raw = null;
+        _rawTried = false;
+    }
 
     public static DeviceSnapshot Read()
     {
@@ -89,13 +100,52 @@ internal static class RaylibDevices
             s.Events.Add(DeviceEvent.KeyDown(key));
             LastKeys.Add(key);
         }
+        AddButtonEvents(s);
+    }
+
+    /// <summary>
+    /// Button events from the display's own reports where there are any (so a tap between two polls counts),
+    /// else from the change of Raylib's state. The two sources can be a poll apart, so a state that still
+    /// differs from what the events said on a second read, with no event in between, is taken as it is.
+    /// </summary>
+    private static void AddButtonEvents(DeviceSnapshot s)
+    {
+        if (!_rawTried)
+        {
+            _rawTried = true;
+            _raw = X11RawButtons.TryOpen();
+        }
+        var seen = new bool[LastButtons.Length];
+        if (_raw is not null)
+        {
+            var inside = s.Focused && s.MouseX >= 0 && s.MouseY >= 0 && s.MouseX < s.Width && s.MouseY < s.Height;
+            foreach (var (b, down) in _raw.Drain())
+            {
+                // A press elsewhere on the screen is not the app's; a release always ends a press it had.
+                if (LastButtons[b] == down || (down && !inside))
+                {
+                    continue;
+                }
+                s.Events.Add(down ? DeviceEvent.ButtonDown(b, s.MouseX, s.MouseY) : DeviceEvent.ButtonUp(b, s.MouseX, s.MouseY));
+                LastButtons[b] = down;
+                seen[b] = true;
+            }
+        }
         for (var b = 0; b < LastButtons.Length; b++)
         {
-            if (s.Buttons[b] != LastButtons[b])
+            if (s.Buttons[b] == LastButtons[b] || seen[b])
             {
-                s.Events.Add(s.Buttons[b] ? DeviceEvent.ButtonDown(b, s.MouseX, s.MouseY) : DeviceEvent.ButtonUp(b, s.MouseX, s.MouseY));
-                LastButtons[b] = s.Buttons[b];
+                Disagreed[b] = false;
+                continue;
             }
+            if (_raw is not null && !Disagreed[b])
+            {
+                Disagreed[b] = true;
+                continue;
+            }
+            Disagreed[b] = false;
+            s.Events.Add(s.Buttons[b] ? DeviceEvent.ButtonDown(b, s.MouseX, s.MouseY) : DeviceEvent.ButtonUp(b, s.MouseX, s.MouseY));
+            LastButtons[b] = s.Buttons[b];
         }
     }
 }

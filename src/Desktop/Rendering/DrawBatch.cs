@@ -29,9 +29,6 @@ internal sealed class DrawBatch
 
     public List<Vec3> Scales { get; } = new();
 
-    /// <summary>Every object has the same scale on all axes, so the instanced programs light it right.</summary>
-    public bool UniformScale { get; set; } = true;
-
     /// <summary>Index of the first instance matrix in the frame's instance buffer, or -1 when drawn one by one.</summary>
     public int FirstInstance { get; set; } = -1;
 
@@ -41,7 +38,6 @@ internal sealed class DrawBatch
     {
         Models.Clear();
         Scales.Clear();
-        UniformScale = true;
         FirstInstance = -1;
         Frame = frame;
     }

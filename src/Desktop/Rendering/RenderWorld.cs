@@ -2,19 +2,22 @@ using Host;
 
 namespace Desktop;
 
-/// <summary>Keeps the live renderers, 3D labels and lights of an engine, so drawing never walks the scene tree.</summary>
+/// <summary>Keeps the live renderers, 3D labels, lights and particle effects of an engine, so drawing never walks the scene tree.</summary>
 internal sealed class RenderWorld : IEngineSystem
 {
     private readonly OrderedSet<MeshRenderer> _renderers = new();
     private readonly OrderedSet<TextLabel3D> _labels = new();
     private readonly OrderedSet<Light> _lights = new();
     private readonly OrderedSet<Camera> _cameras = new();
+    private readonly OrderedSet<ParticleEffect> _effects = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     public IReadOnlyList<TextLabel3D> Labels => _labels.Items;
 
     public IReadOnlyList<Light> Lights => _lights.Items;
+
+    public IReadOnlyList<ParticleEffect> Effects => _effects.Items;
 
     /// <summary>The camera of lowest depth (the first enabled among equals), as <see cref="Camera.Main"/> but without walking the scene.</summary>
     public Camera? MainCamera
@@ -61,6 +64,9 @@ internal sealed class RenderWorld : IEngineSystem
             case Camera camera:
                 _cameras.Add(camera);
                 break;
+            case ParticleEffect effect:
+                _effects.Add(effect);
+                break;
         }
     }
 
@@ -79,6 +85,9 @@ internal sealed class RenderWorld : IEngineSystem
                 break;
             case Camera camera:
                 _cameras.Remove(camera);
+                break;
+            case ParticleEffect effect:
+                _effects.Remove(effect);
                 break;
         }
     }

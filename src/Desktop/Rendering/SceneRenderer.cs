@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the 3D part of a frame through the main camera: the sky, opaque meshes (shared ones
-/// instanced), transparent meshes back to front, then the 3D labels.
+/// instanced), transparent meshes back to front, particle effects, then the 3D labels.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderState _state = new();
     private readonly MaterialBinder _binder;
     private readonly Text3DPass _labels;
+    private readonly TrailPass _trails = new();
+    private readonly ParticlePass _particles = new();
     private readonly FrameContext _ctx = new();
     private readonly Dictionary<(GpuMesh, int, Material, bool, bool), DrawBatch> _batches = new();
     private readonly ShadowPass _shadows = new();
@@ -75,6 +77,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadows(width, height);
             DrawOpaque();
             DrawTransparent();
+            _trails.Draw(engine, _ctx, _state);
+            _particles.Draw(world.Effects, _ctx, camera, _programs, _state);
             _labels.Draw(world.Labels, _ctx, camera, _state);
         }
         RestoreForRaylib();
@@ -193,10 +197,6 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 batch.Models.Add(model);
                 batch.Scales.Add(scale);
-                if (MathF.Abs(scale.x - scale.y) > 1e-4f * MathF.Abs(scale.x) || MathF.Abs(scale.x - scale.z) > 1e-4f * MathF.Abs(scale.x))
-                {
-                    batch.UniformScale = false;
-                }
             }
         }
         if (_batches.Count > 4 * Math.Max(64, _frameBatches.Count))
@@ -225,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Clear();
         foreach (var batch in _frameBatches)
         {
-            if (batch.Models.Count >= InstancingThreshold && batch.UniformScale && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
+            if (batch.Models.Count >= InstancingThreshold && _programs.GetInstanced(batch.Material.Shader.Name) is not null)
             {
                 batch.FirstInstance = _instances.Count;
                 foreach (var m in batch.Models)
@@ -400,6 +400,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _particles.Dispose();
         _shadows.Dispose();
         _instances.Dispose();
         _meshes.Dispose();

@@ -24,18 +24,8 @@ internal sealed unsafe class Text3DPass : IDisposable
         {
             return;
         }
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.DrawRenderBatchActive();
-        // Raylib's matrices are the transposes of System.Numerics' row-vector ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ctx.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ctx.View));
+        using var batch = WorldSpaceBatch.Begin(ctx, state);
         Gl.FrontFace(GlConst.Cw);
-        state.Reset();
-        state.Cull(0);
-        state.DepthTest(true);
-        state.DepthWrite(false);
-        state.Blend(RenderState.BlendKind.Alpha);
         // Label sizes follow the framing's vertical scale: one unit of height at depth 1 spans 1 / ScaleY.
         var tanHalf = 1f / camera.Framing.ScaleY;
         foreach (var label in labels)
@@ -46,10 +36,6 @@ internal sealed unsafe class Text3DPass : IDisposable
             }
             DrawLabel(label, ctx, camera, tanHalf);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        state.Reset();
     }
 
     /// <summary>A label in the scene is a few words; past this much of a long text nothing more is drawn.</summary>

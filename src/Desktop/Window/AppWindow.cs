@@ -59,6 +59,7 @@ internal static class AppWindow
         {
             return;
         }
+        RaylibDevices.Close();
         Rl.CloseWindow();
         IsOpen = false;
     }

@@ -23,9 +23,9 @@ out vec4 fragColor;
 void main()
 {
 #ifdef INSTANCED
-    // Instanced objects have a uniform scale, so the model matrix turns normals right up to length.
+    // The inverse transpose keeps normals at right angles to stretched surfaces (a thin arrow shaft).
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    fragNormal = mat3(instanceTransform) * vertexNormal;
+    fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
     gl_Position = mvp * world;
 #else
     vec4 world = matModel * vec4(vertexPosition, 1.0);

@@ -11,7 +11,8 @@ internal static class ListenerReader
 {
     private static readonly HashSet<string> Keys = new() { "target", "component", "op", "arg", "value" };
 
-    internal static PersistentCall Read(JsonElement json, Type? eventValueType, SceneIds ids, ValueReader values, Func<string, Exception> fail)
+    /// <param name="extraKeys">Keys the caller reads itself from the same object (an animation event's time).</param>
+    internal static PersistentCall Read(JsonElement json, Type? eventValueType, SceneIds ids, ValueReader values, Func<string, Exception> fail, IReadOnlySet<string>? extraKeys = null)
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
@@ -19,7 +20,7 @@ internal static class ListenerReader
         }
         foreach (var p in json.EnumerateObject())
         {
-            if (!Keys.Contains(p.Name))
+            if (!Keys.Contains(p.Name) && extraKeys?.Contains(p.Name) != true)
             {
                 throw fail($"unknown key '{p.Name}' in a listener");
             }

@@ -522,7 +522,7 @@ internal sealed class SceneReader
         var type = p.Component.GetType();
         foreach (var prop in p.Settings.EnumerateObject())
         {
-            if (prop.Name is "type" or "id" or "enabled")
+            if (prop.Name is "type" or "id" or "enabled" || (p.Component is Animator && AnimatorReader.Keys.Contains(prop.Name)))
             {
                 continue;
             }
@@ -553,6 +553,11 @@ internal sealed class SceneReader
                 var inner = ex is TargetInvocationException { InnerException: { } e } ? e : ex;
                 throw Fail(p.Path, prop.Name, inner.Message);
             }
+        }
+        // The state machine may wire events and names the objects it moves, so it is read with the events.
+        if (events && p.Component is Animator animator)
+        {
+            new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
     }
 

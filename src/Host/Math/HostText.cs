@@ -14,6 +14,18 @@ public static class HostText
 
     public static string Int(int i) => i.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The text form of a reference to a scene object, component, transform or asset: its name and kind,
+    /// such as "Wheel (Transform)" or "Green (Material)"; a missing or destroyed one reads "null".
+    /// </summary>
+    public static string Reference(object? value) => value switch
+    {
+        Transform t when t.SceneObject.IsAlive => $"{t.Name} ({nameof(Transform)})",
+        HostObject o when o.IsAlive => $"{o.Name} ({o.GetType().Name})",
+        null or Transform or HostObject => "null",
+        _ => value.ToString() ?? "null",
+    };
+
     public static bool TryParseFloat(string? s, out float value) =>
         float.TryParse(s, FloatStyles, CultureInfo.CurrentCulture, out value);
 

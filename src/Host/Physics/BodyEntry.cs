@@ -62,6 +62,8 @@ internal sealed class BodyEntry
                 host.PendingForce = Vec3.Zero;
                 MassDirty = true;
             }
+            Jitter.Restitution = Math.Clamp(float.IsNaN(host.Bounciness) ? 0f : host.Bounciness, 0f, 1f);
+            Jitter.Friction = float.IsNaN(host.Friction) ? 0f : MathF.Max(0f, host.Friction);
             var mass = host.EffectiveMass;
             if (MassDirty || mass != _appliedMass)
             {

@@ -17,6 +17,12 @@ public sealed class RigidBody : Behaviour
 
     public bool UseGravity = true;
 
+    /// <summary>How much of the speed into a contact comes back out of it: 0 none, 1 all (clamped to 0..1).</summary>
+    public float Bounciness;
+
+    /// <summary>Resistance to sliding at contacts (0 none; negative counts as 0).</summary>
+    public float Friction = 0.2f;
+
     /// <summary>Moved only by its transform; forces do nothing.</summary>
     public bool IsKinematic;
 

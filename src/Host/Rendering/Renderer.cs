@@ -50,6 +50,33 @@ public abstract class Renderer : Behaviour
     private Material? _ownFirst;
     private bool _ownsFirst;
 
+    /// <summary>The world-space axis-aligned box around the drawn mesh (a point at the object's position when it has none).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var mesh = SceneObject.GetComponent<MeshHolder>()?.SharedMesh;
+            if (mesh is null || !mesh.IsAlive)
+            {
+                return new Bounds(Transform.Position, Vec3.Zero);
+            }
+            var local = mesh.Bounds;
+            var min = new Vec3(float.MaxValue, float.MaxValue, float.MaxValue);
+            var max = new Vec3(float.MinValue, float.MinValue, float.MinValue);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = new Vec3(
+                    (corner & 1) == 0 ? local.Min.x : local.Max.x,
+                    (corner & 2) == 0 ? local.Min.y : local.Max.y,
+                    (corner & 4) == 0 ? local.Min.z : local.Max.z);
+                var w = Transform.TransformPoint(p);
+                min = Vec3.Min(min, w);
+                max = Vec3.Max(max, w);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
     /// <summary>The material used for submesh <paramref name="submesh"/>.</summary>
     public Material? MaterialFor(int submesh) =>
         SharedMaterials.Count == 0 ? null : SharedMaterials[Math.Min(submesh, SharedMaterials.Count - 1)];

@@ -1,9 +1,11 @@
 using Host;
 
 /// <summary>
-/// Builds the menu from the lesson catalogue when the scene opens: a panel per subject (a copy of
-/// <see cref="GroupTemplate"/> under <see cref="Groups"/>) holding a card per lesson (a copy of
-/// <see cref="CardTemplate"/>). The layout groups place them; nothing here computes a position.
+/// Builds the menu from the lesson catalogue when the scene opens: per subject a copy of
+/// <see cref="GroupTemplate"/> under <see cref="Groups"/> (its heading), followed by a card per lesson
+/// (a copy of <see cref="CardTemplate"/>) in the group's own card holder, or, when the group has none,
+/// right after the heading in <see cref="Groups"/> itself, so one grid shows every subject in turn.
+/// The layout groups place them; nothing here computes a position.
 /// </summary>
 public class LessonMenu : Behaviour
 {
@@ -57,14 +59,18 @@ public class LessonMenu : Behaviour
             {
                 panel.Heading!.Text = group.Title;
             }
-            var cards = panel.Cards ?? panel.Transform;
+            _built.Add(panel.SceneObject);
+            var cards = panel.Cards ?? Groups;
             foreach (var lesson in available)
             {
                 var card = Instantiate(CardTemplate!, Vec3.Zero, Quat.Identity, cards);
                 card.Show(lesson);
                 card.SceneObject.SetActive(true);
+                if (panel.Cards is null)
+                {
+                    _built.Add(card.SceneObject);
+                }
             }
-            _built.Add(panel.SceneObject);
         }
     }
 

@@ -4,7 +4,7 @@ using Host;
 /// The orbit camera: a primary-button drag on the 3D view turns the camera about its target, the wheel
 /// and a Ctrl+Alt+middle-button drag zoom, and after a short idle time the camera starts turning by
 /// itself. Every rate is per frame (a fixed step of 0.02), so the motion per frame is the same at any
-/// frame rate. A drag that began on a widget or a panel belongs to the widgets and never turns the camera.
+/// frame rate; while time stands still the camera does not turn by itself. A drag that began on a widget or a panel belongs to the widgets and never turns the camera.
 /// </summary>
 public class SmoothCameraOrbit : Behaviour
 {
@@ -49,6 +49,9 @@ public class SmoothCameraOrbit : Behaviour
 
     public override void Start() => Init();
 
+    /// <summary>Glides the camera to another distance from its target, within its limits.</summary>
+    public void SetDistance(float value) => desiredDistance = Math.Clamp(value, minDistance, maxDistance);
+
     public void Init()
     {
         if (target == null)
@@ -88,12 +91,16 @@ public class SmoothCameraOrbit : Behaviour
         else
         {
             idleTimer += Step;
-            if (idleTimer > autoRotate && autoRotate > 0f)
+            // While time stands still (the learner's pause, the app in the background) the camera holds its pose.
+            if (HostTime.TimeScale > 0f)
             {
-                idleSmooth = HostMath.Clamp01(idleSmooth + ((idleSmooth + Step) * 0.005f));
-                xDeg += xSpeed * 0.001f * idleSmooth;
+                if (idleTimer > autoRotate && autoRotate > 0f)
+                {
+                    idleSmooth = HostMath.Clamp01(idleSmooth + ((idleSmooth + Step) * 0.005f));
+                    xDeg += xSpeed * 0.001f * idleSmooth;
+                }
+                Turn(Step * zoomDampening * 2f);
             }
-            Turn(Step * zoomDampening * 2f);
         }
 
         desiredDistance -= Input.GetAxis("Mouse ScrollWheel") * Step * zoomRate * MathF.Abs(desiredDistance);

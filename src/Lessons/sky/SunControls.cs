@@ -5,7 +5,8 @@ namespace Astrelle;
 
 /// <summary>
 /// The Sun lesson's panel: each slider sets one setting of <see cref="Sun"/> and says in its
-/// caption what the value does. The settings reach the Sun together when the panel's button runs
+/// caption what the value does, in what the learner sees for the main sliders and in the generator's
+/// own terms for the advanced ones. The settings reach the Sun together when the panel's button runs
 /// <see cref="BuildSun"/>: the Sun's zoom follows its scale in every fixed step, so a radius written
 /// ahead of the build would be taken up as a new zoom at once.
 /// </summary>
@@ -26,6 +27,7 @@ public class SunControls : Behaviour
     public TextLabel? RaySpeedCaption;
     public TextLabel? RingSpeedCaption;
     public TextLabel? Readout;
+    public TextLabel? TechnicalReadout;
 
     private readonly List<Action<SunGenerator>> _pending = new();
 
@@ -43,13 +45,13 @@ public class SunControls : Behaviour
     }
 
     public void SetRadius(float value) =>
-        Change(s => s.Radius = value, RadiusCaption, $"Body radius: {Number(value)} (size of the bright disc)");
+        Change(s => s.Radius = value, RadiusCaption, $"Size of the bright disc: {Number(value)}");
 
     public void SetRayString(float value) =>
-        Change(s => s.RayString = value, RayLengthCaption, $"Ray radius: {Number(value)} (how far the rays reach past the body)");
+        Change(s => s.RayString = value, RayLengthCaption, $"Reach of the rays past the disc: {Number(value)}");
 
     public void SetGlow(float value) =>
-        Change(s => s.Glow = value, GlowCaption, $"Glow: {Number(value)} (higher keeps the halo closer)");
+        Change(s => s.Glow = value, GlowCaption, $"Corona glow: {Number(value)} (higher keeps it close to the disc)");
 
     public void SetRays(float value) =>
         Change(s => s.Rays = value, RaysCaption, $"Rays: {Number(value)} (higher leaves fewer, sharper rays)");
@@ -70,10 +72,10 @@ public class SunControls : Behaviour
             s.SpeedHi = value;
         },
         SurfaceSpeedCaption,
-        $"Surface speed: {Number(value)} (how fast the granules drift)");
+        $"Surface speed: {Number(value)} (how fast the granules churn)");
 
     public void SetRaySpeed(float value) =>
-        Change(s => s.SpeedRay = value, RaySpeedCaption, $"Ray speed: {Number(value)} (how fast rays stream outward)");
+        Change(s => s.SpeedRay = value, RaySpeedCaption, $"Speed of the rays streaming out: {Number(value)}");
 
     public void SetRingSpeed(float value) =>
         Change(s => s.SpeedRing = value, RingSpeedCaption, $"Ring speed: {Number(value)} (how fast the ray rings travel)");
@@ -94,16 +96,23 @@ public class SunControls : Behaviour
         ShowBuilt();
     }
 
-    /// <summary>Names what the Sun shows now.</summary>
+    /// <summary>Says what the Sun shows now: in plain words, and by program and mesh for the advanced panel.</summary>
     public void ShowBuilt()
     {
-        if (Sun == null || Readout == null)
+        if (Sun == null)
         {
             return;
         }
-        var renderer = Sun.GetComponent<MeshRenderer>();
-        var program = renderer?.SharedMaterial?.Shader.Name ?? "none";
-        Readout.Text = $"Showing {program} on the {Sun.MeshType}, scale {Number(Sun.Transform.LocalScale.x)}";
+        if (Readout != null)
+        {
+            Readout.Text = $"Showing a disc of size {Number(Sun.Radius)}, rays reaching {Number(Sun.RayString)} past it";
+        }
+        if (TechnicalReadout != null)
+        {
+            var renderer = Sun.GetComponent<MeshRenderer>();
+            var program = renderer?.SharedMaterial?.Shader.Name ?? "none";
+            TechnicalReadout.Text = $"Showing {program} on the {Sun.MeshType}, scale {Number(Sun.Transform.LocalScale.x)}";
+        }
     }
 
     private void Change(Action<SunGenerator> apply, TextLabel? caption, string text)

@@ -153,6 +153,47 @@ public sealed class SceneDrawingTests
         Assert.Equal(1, calls);
     }
 
+    [WindowFact]
+    public void Stretched_objects_sharing_mesh_and_material_are_instanced_and_lit_as_when_drawn_alone()
+    {
+        (int Calls, byte[] Row) Draw(bool withTwin)
+        {
+            var engine = SceneKit.NewEngine();
+            SceneKit.Camera(new Vec3(0f, 0f, -6f));
+            new SceneObject("Light").AddComponent<Light>().Transform.Rotation = Quat.Euler(30f, -50f, 0f);
+            var material = new Material(Shader.Standard) { Color = new Rgba(0.9f, 0.6f, 0.2f, 1f) };
+            var stretch = new Vec3(3f, 0.6f, 1.2f);
+            var rotation = Quat.Euler(20f, 35f, 10f);
+            var shape = SceneKit.Model(PrimitiveType.Cylinder, Vec3.Zero, material);
+            shape.Transform.Rotation = rotation;
+            shape.Transform.LocalScale = stretch;
+            if (withTwin)
+            {
+                var twin = SceneKit.Model(PrimitiveType.Cylinder, new Vec3(0f, 40f, 0f), material);
+                twin.Transform.LocalScale = stretch;
+            }
+            var image = _window.Frame(engine);
+            var row = new List<byte>();
+            for (var x = CentreX - 150; x <= CentreX + 150; x += 10)
+            {
+                var p = image.Pixel(x, CentreY + 12);
+                row.AddRange([p.R, p.G, p.B]);
+            }
+            return (_window.View.Scene.DrawCalls, row.ToArray());
+        }
+
+        var (aloneCalls, alone) = _window.Run(() => Draw(withTwin: false));
+        var (pairCalls, pair) = _window.Run(() => Draw(withTwin: true));
+
+        Assert.Equal(1, aloneCalls);
+        Assert.Equal(1, pairCalls);
+        Assert.Contains(alone, v => v > 60);
+        for (var i = 0; i < alone.Length; i++)
+        {
+            Assert.True(Math.Abs(alone[i] - pair[i]) <= 3, $"channel {i}: {alone[i]} alone, {pair[i]} instanced");
+        }
+    }
+
     private static int CountGreen(ScreenImage image, int fromX, int toX)
     {
         var n = 0;

@@ -78,6 +78,31 @@ public sealed class KeyboardTests
     }
 
     [WindowFact]
+    public void A_held_key_repeats_in_an_input_field()
+    {
+        var (afterTap, afterHold) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var canvas = SceneKit.Canvas();
+            var field = SceneKit.Widget<InputField>(canvas, new Vec2(960f, 540f), new Vec2(500f, 70f));
+            field.Text = "abcdefghijklmnopqrstuvwxyz";
+            _window.Frame(engine);
+            Tap(engine, KeyCode.Tab);
+            Tap(engine, KeyCode.Backspace);
+            var tapped = field.Text;
+            // One second held at 60 frames a second: the first press, then repeats after the delay.
+            for (var i = 0; i < 60; i++)
+            {
+                _window.Frame(engine, Devices.Key(KeyCode.Backspace));
+            }
+            _window.Frame(engine);
+            return (tapped, field.Text);
+        });
+        Assert.Equal("abcdefghijklmnopqrstuvwxy", afterTap);
+        Assert.InRange(afterHold.Length, 8, 16);
+    }
+
+    [WindowFact]
     public void Escape_in_a_lesson_returns_to_the_menu()
     {
         var scene = _window.Run(() =>

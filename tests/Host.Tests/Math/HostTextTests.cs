@@ -87,4 +87,18 @@ public class HostTextTests
         Assert.Equal("False", HostText.Bool(false));
         Assert.Equal("-1234567", HostText.Int(-1234567));
     }
+
+    [Fact]
+    public void A_reference_reads_as_its_name_and_kind_and_a_missing_or_destroyed_one_as_null()
+    {
+        using var world = new Support.HostWorld();
+        var wheel = new SceneObject("Wheel");
+        var renderer = wheel.AddComponent<MeshRenderer>();
+        var gone = new SceneObject("Gone");
+        world.Engine.DestroyImmediate(gone);
+
+        Assert.Equal(
+            ["Wheel (Transform)", "Wheel (MeshRenderer)", "Wheel (SceneObject)", "Green (Material)", "null", "null", "null"],
+            new object?[] { wheel.Transform, renderer, wheel, new Material(Shader.Standard) { Name = "Green" }, null, gone, gone.Transform }.Select(HostText.Reference));
+    }
 }

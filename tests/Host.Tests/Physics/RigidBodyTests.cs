@@ -181,6 +181,25 @@ public class RigidBodyTests
         Assert.Empty(scene.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(1f, -3.5f, -2.5f)]
+    [InlineData(0f, -0.5f, 0.5f)]
+    public void Bounciness_decides_how_much_speed_a_wall_gives_back(float bounciness, float minVx, float maxVx)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Box("Wall", new Vec3(3f, 0f, 0f), new Vec3(1f, 10f, 10f));
+        var ball = PhysicsScene.Ball("Ball", Vec3.Zero, 0.5f, body: true);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.Bounciness = bounciness;
+        body.Friction = 0f;
+        body.Velocity = new Vec3(3f, 0f, 0f);
+
+        scene.Run(50);
+
+        Assert.InRange(body.Velocity.x, minVx, maxVx);
+        Assert.True(ball.Transform.Position.x < 2.05f, "the wall kept the ball out");
+    }
+
     /// <summary>Pushes a body from its fixed update for a number of steps.</summary>
     public sealed class Pusher : Behaviour
     {

@@ -47,7 +47,7 @@ public class AnimatorTests
     {
         using var world = new LessonWorld();
         SceneLoader.Open(SceneLoader.Parse(
-            """{ "objects": [ { "name": "Ring", "components": [ { "type": "Animator", "EntryState": "Idle", "Speed": 0.5 } ] } ] }""",
+            """{ "objects": [ { "name": "Ring", "components": [ { "type": "Animator", "EntryState": "Idle", "Speed": 0.5, "States": [ { "name": "Null State" }, { "name": "Idle" } ] } ] } ] }""",
             "test.json",
             "Test"));
         var animator = world.Get<Animator>("Ring");

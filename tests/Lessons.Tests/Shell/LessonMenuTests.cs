@@ -46,21 +46,19 @@ public class LessonMenuTests
         var root = world.Find("Menu Canvas").GetComponent<Canvas>()!.RootRect;
         var below = new UiRect(root.X, root.Y, root.Width, root.Height - 115f);
         var side = new[] { "Menu Canvas/AR", "Menu Canvas/Tips" }.Select(p => world.Get<LayoutRect>(p).Rect).ToList();
-        var panels = world.Engine.FindAll<LessonGroupView>().Select(g => g.GetComponent<LayoutRect>()!.Rect).ToList();
-        Assert.Equal(6, panels.Count);
-        foreach (var (card, rect) in cards)
+        var tiles = world.Engine.FindAll<LessonGroupView>().Select(g => g.GetComponent<LayoutRect>()!.Rect).ToList();
+        Assert.Equal(6, tiles.Count);
+        var cells = cards.Select(c => c.Rect).Concat(tiles).ToList();
+        foreach (var rect in cells)
         {
-            var panel = card.Transform.Parent!.Parent!.SceneObject.GetComponent<LayoutRect>()!.Rect;
-            Assert.True(Inside(rect, panel), $"{card.Name} leaves its subject's panel");
-            Assert.True(rect.Width >= 170f && rect.Height >= 170f, $"{card.Name} is only {rect.Width} x {rect.Height}");
-            Assert.DoesNotContain(cards, other => other.Card != card && Overlap(rect, other.Rect));
+            Assert.True(Inside(rect, below), $"a cell {rect} leaves the window below the header");
+            Assert.True(rect.Width >= 170f && rect.Height >= 170f, $"a cell is only {rect.Width} x {rect.Height}");
+            Assert.DoesNotContain(side, s => Overlap(rect, s));
+            Assert.Single(cells, other => Overlap(rect, other));
         }
-        foreach (var panel in panels)
-        {
-            Assert.True(Inside(panel, below), $"a subject's panel {panel} leaves the window below the header");
-            Assert.DoesNotContain(side, s => Overlap(panel, s));
-            Assert.Single(panels, p => Overlap(panel, p));
-        }
+        // Grouped: each subject's tile comes first, then its lessons, in reading order.
+        var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject).ToList();
+        Assert.Equal(Subjects.Select(g => char.ToUpperInvariant(g[0]) + g[1..]), order.Where(o => o.GetComponent<LessonGroupView>() is not null).Select(o => o.Name));
         Assert.Empty(world.Errors);
     }
 
@@ -70,10 +68,12 @@ public class LessonMenuTests
         using var world = new LessonWorld("Menu");
         world.Step();
 
-        var card = world.Find("Menu Canvas/Lessons/Space/Cards/StarSky");
+        var card = world.Find("Menu Canvas/Lessons/StarSky");
         Assert.Equal("Space", world.Get<TextLabel>("Menu Canvas/Lessons/Space/Heading").Text);
-        Assert.Equal("Star sky", world.Get<TextLabel>("Menu Canvas/Lessons/Space/Cards/StarSky/Title").Text);
-        Assert.Equal("Stars and space clouds, drawn live or baked", world.Get<TextLabel>("Menu Canvas/Lessons/Space/Cards/StarSky/Line").Text);
+        Assert.Equal("Star sky", world.Get<TextLabel>("Menu Canvas/Lessons/StarSky/Title").Text);
+        Assert.Equal("Stars and space clouds, drawn live or baked", world.Get<TextLabel>("Menu Canvas/Lessons/StarSky/Line").Text);
+        var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(order.IndexOf("Space") + 2, order.IndexOf("StarSky"));
         world.Click(card);
 
         Assert.Equal("StarSky", world.Engine.ActiveSceneName);
@@ -93,7 +93,7 @@ public class LessonMenuTests
         world.First<LessonMenu>().Build(new LessonCatalogue(Subjects.Select(s => new LessonGroup(s, char.ToUpperInvariant(s[0]) + s[1..])).ToList(), lessons));
         world.Step();
 
-        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Where(c => c.SceneObject.ActiveSelf && !c.SceneObject.IsDestroyed).Select(c => c.Name).ToList();
+        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Where(c => c.SceneObject.ActiveSelf && !c.SceneObject.IsDestroyed && c.SceneObject.GetComponent<LessonGroupView>() is not null).Select(c => c.Name).ToList();
 
         Assert.Equal(new[] { "Electricity", "Space", "Views" }, shown);
     }

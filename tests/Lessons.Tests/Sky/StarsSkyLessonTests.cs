@@ -21,6 +21,33 @@ public class StarsSkyLessonTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData("Stars Seed", "Stars seed (where the stars are): ", 0.5f, "500")]
+    [InlineData("Cloud Seed", "Cloud seed (the shape of the clouds): ", 1f, "1000")]
+    public void A_seed_slider_shows_its_value_from_the_start_and_as_it_moves(string slider, string caption, float to, string shown)
+    {
+        using var world = Open();
+        var label = world.Get<TextLabel>(Panel + slider + "/Caption");
+        Assert.Equal(caption + "1", label.Text);
+
+        world.Drag(world.Find(Panel + slider + "/Slider"), 0f, to);
+
+        Assert.Equal(caption + shown, label.Text);
+    }
+
+    [Theory]
+    [InlineData("Canvas/About Panel/Colours", "temperature")]
+    [InlineData("Canvas/About Panel/Hot/Label", "blue-white: the hottest")]
+    [InlineData("Canvas/About Panel/Cool/Label", "red: the coolest")]
+    [InlineData("Canvas/About Panel/Nebulae", "nebulae: huge clouds of gas and dust")]
+    [InlineData("Canvas/Controls/Mode Caption", "six faces of a cube; after that each pixel is only looked up")]
+    public void The_lesson_says_what_the_sky_shows_and_why_it_is_baked(string path, string words)
+    {
+        using var world = Open();
+
+        Assert.Contains(words, world.Get<TextLabel>(path).Text);
+    }
+
     [Fact]
     public void Bake_sky_fills_the_faces_over_several_frames_with_progress_and_shows_them()
     {

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Host;
+
+/// <summary>Prints the capacitor charge's speed, the distance of its run and the acceleration in effect.</summary>
+public class ChargeRunReadout : Behaviour
+{
+    public AccelerateCharge? charge;
+
+    public TextLabel? label;
+
+    private string _last = "";
+
+    public override void Update()
+    {
+        if (!charge || label is null)
+        {
+            return;
+        }
+        var text = Text(charge!);
+        if (text != _last)
+        {
+            _last = text;
+            label.Text = text;
+        }
+    }
+
+    internal static string Text(AccelerateCharge charge)
+    {
+        var c = CultureInfo.CurrentCulture;
+        var on = charge.Efield && charge.Efield!.ActiveSelf;
+        var state = charge.IsMoving ? "" : "\nWaiting for the start";
+        return $"Speed: {charge.CurrentSpeed.ToString("0.00", c)} units/s\n" +
+               $"Distance: {charge.TraveledDistance.ToString("0.00", c)} of {charge.totalDistance.ToString("0.##", c)} units\n" +
+               $"Acceleration: {(on ? charge.acceleration : 0f).ToString("0.##", c)} units/s²" + state;
+    }
+}

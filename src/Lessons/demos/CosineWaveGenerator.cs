@@ -1,0 +1,63 @@
+using Host;
+
+/// <summary>
+/// A cosine curve laid once, at start, as a row of spheres in a container, which then drifts along the
+/// container's own x axis at a constant speed.
+/// </summary>
+public class CosineWaveGenerator : Behaviour
+{
+    /// <summary>World height the curve is centred on, whatever the height of this object.</summary>
+    public const float Height = 0.5f;
+
+    public SceneObject? spherePrefab;
+
+    public SceneObject? parentObject;
+
+    public int numberOfPrefabs = 20;
+
+    public float wavelength = 10f;
+
+    public float frequency = 1f;
+
+    public float numberOfWavelengths = 2f;
+
+    public float amplitude = 0.3f;
+
+    public Vec3 cosDataPtScale = new(0.05f, 0.05f, 0.05f);
+
+    public Material? DataPtMaterial;
+
+    public float speed = 1f;
+
+    public override void Start()
+    {
+        GenerateCosineWave();
+    }
+
+    public override void Update()
+    {
+        parentObject!.Transform.Translate(new Vec3(-speed * HostTime.DeltaTime, 0f, 0f), Space.Self);
+    }
+
+    private void GenerateCosineWave()
+    {
+        if (!parentObject)
+        {
+            parentObject = new SceneObject("CosineWave");
+        }
+        var count = numberOfPrefabs;
+        var length = wavelength;
+        var origin = Transform.Position;
+        if (count * numberOfWavelengths <= 0f)
+        {
+            return;
+        }
+        var step = length / count;
+        for (var i = 0; (float)i < numberOfWavelengths * numberOfPrefabs; i++)
+        {
+            var x = origin.x + (step * i);
+            var y = (amplitude * MathF.Cos(x * frequency)) + Height;
+            CosinePoint.Place(spherePrefab!, new Vec3(x, y, origin.z), DataPtMaterial, cosDataPtScale, parentObject!);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Host;
+
+/// <summary>
+/// Spins an electron about its own z axis while it drifts towards a target point, and logs both
+/// places every frame.
+/// </summary>
+public class ECRFelectrons : Behaviour
+{
+    // Kept so that scene files may set them; nothing here reads them.
+#pragma warning disable CS0169, CS0414
+    private Vec3 _iRot;
+
+    private Vec3 _iPos;
+
+    public float angle = 180f;
+
+    private float move_zdir = 2f;
+
+    public Vec3 increaseValues = new(0f, 0f, 1f);
+
+    public SceneObject? targetPosition;
+
+    public SceneObject? spawnObject;
+
+    public SceneObject? electronParent;
+
+    private Vec3 _finalPos;
+
+    public float spawnRate;
+#pragma warning restore CS0169, CS0414
+
+    public float speed;
+
+    public override void Update()
+    {
+        var electron = spawnObject!.Transform;
+        var target = targetPosition!.Transform;
+        _iRot = electron.LocalEulerAngles;
+        electron.Rotate(_iRot.x, _iRot.y, angle * HostTime.DeltaTime, Space.Self);
+
+        HostLog.Info("electron: " + electron.LocalPosition + " target: " + target.LocalPosition);
+
+        if (electron.LocalPosition != target.LocalPosition)
+        {
+            electron.LocalPosition = Vec3.MoveTowards(electron.LocalPosition, target.LocalPosition, speed * HostTime.DeltaTime);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Host;
+
+/// <summary>Moves an object in its parent's frame by steps that buttons give, kept inside a box around its start.</summary>
+public class NudgePosition : Behaviour
+{
+    public SceneObject? target;
+
+    /// <summary>How far from its start the object may go along each axis.</summary>
+    public Vec3 limit = new(3f, 3f, 3f);
+
+    private Vec3 _start;
+    private bool _started;
+
+    public override void Start() => Remember();
+
+    public void MoveX(float step) => Move(new Vec3(step, 0f, 0f));
+
+    public void MoveY(float step) => Move(new Vec3(0f, step, 0f));
+
+    public void MoveZ(float step) => Move(new Vec3(0f, 0f, step));
+
+    /// <summary>Back to where it started.</summary>
+    public void ResetPosition()
+    {
+        if (target)
+        {
+            Remember();
+            target!.Transform.LocalPosition = _start;
+        }
+    }
+
+    private void Move(Vec3 step)
+    {
+        if (!target)
+        {
+            return;
+        }
+        Remember();
+        var p = target!.Transform.LocalPosition + step;
+        target.Transform.LocalPosition = new Vec3(
+            Math.Clamp(p.x, _start.x - limit.x, _start.x + limit.x),
+            Math.Clamp(p.y, _start.y - limit.y, _start.y + limit.y),
+            Math.Clamp(p.z, _start.z - limit.z, _start.z + limit.z));
+    }
+
+    private void Remember()
+    {
+        if (!_started && target)
+        {
+            _start = target!.Transform.LocalPosition;
+            _started = true;
+        }
+    }
+}

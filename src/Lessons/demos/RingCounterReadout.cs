@@ -1,0 +1,41 @@
+using Host;
+
+/// <summary>
+/// Readouts of the ring lesson: the shared count, how far the counting ring has turned in all (20 degrees for
+/// every change of the count), and the speed and direction of the zone ring's animator.
+/// </summary>
+public class RingCounterReadout : Behaviour
+{
+    public TextLabel? countLabel;
+    public TextLabel? turnLabel;
+    public TextLabel? zoneLabel;
+    public Animator? zoneAnimator;
+
+    private byte _seen;
+    private long _turned;
+
+    public override void Start() => _seen = collisionCounter.Count;
+
+    public override void Update()
+    {
+        var now = collisionCounter.Count;
+        _turned += Math.Abs(now - _seen) * collisionCounter.DegreesPerChange;
+        _seen = now;
+        if (turnLabel != null)
+        {
+            turnLabel.Text = $"Counting ring turned {_turned.ToString(System.Globalization.CultureInfo.InvariantCulture)}° in all";
+        }
+        if (countLabel != null)
+        {
+            var count = collisionCounter.Count;
+            countLabel.Text = $"Counted balls in the ring: {HostText.Int(count)}";
+        }
+        if (zoneLabel != null && zoneAnimator != null)
+        {
+            var direction = zoneAnimator.GetFloat(interactiveAnimations.DirectionParameter);
+            zoneLabel.Text = zoneAnimator.Speed == 0f || direction == 0f
+                ? "Zone ring: standing still"
+                : $"Zone ring: speed × {HostText.Float(zoneAnimator.Speed)}, {(direction > 0f ? "clockwise" : "anticlockwise")}";
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Host;
+
+/// <summary>Keeps a slider on whole steps and writes its caption with the current value, e.g. "Amplitude A: 1.5".</summary>
+public class SliderValueCaption : Behaviour
+{
+    public Slider? source;
+
+    public TextLabel? label;
+
+    public string caption = "";
+
+    /// <summary>The slider snaps to whole multiples of this (0: any value).</summary>
+    public float step;
+
+    public override void Update()
+    {
+        if (!source)
+        {
+            return;
+        }
+        if (step > 0f)
+        {
+            source!.Value = step * MathF.Round(source.Value / step, MidpointRounding.ToEven);
+        }
+        if (label)
+        {
+            label!.Text = caption + HostText.Float(source!.Value);
+        }
+    }
+}

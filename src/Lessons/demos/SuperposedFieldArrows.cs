@@ -1,0 +1,264 @@
+using Host;
+
+/// <summary>
+/// Turns the arrows of a field arrow grid along the true field of the visible charges and colours each
+/// by the field's strength in steps. Each charge's value is its sign times the magnitude slider's value.
+/// While off, it leaves the arrows to the grid (all shown, in their plain material).
+/// </summary>
+public class SuperposedFieldArrows : Behaviour
+{
+    public makePoints? grid;
+
+    public SceneObject?[] charges = Array.Empty<SceneObject?>();
+
+    /// <summary>The sign of each charge; its value is this times the magnitude slider's value.</summary>
+    public float[] chargeSigns = { -1f, 1f, -1f, 1f };
+
+    public Slider? magnitudeSlider;
+
+    /// <summary>k in E = k q / r², arbitrary units.</summary>
+    public float coulombConstant = 1f;
+
+    public bool showField;
+
+    /// <summary>Arrow materials from the weakest field to the strongest.</summary>
+    public Material?[] strengthMaterials = Array.Empty<Material?>();
+
+    /// <summary>The |E| at which each next material begins (one fewer than the materials).</summary>
+    public float[] strengthSteps = Array.Empty<float>();
+
+    /// <summary>The arrows' material while the true field is off.</summary>
+    public Material? plainMaterial;
+
+    public Material? positiveMaterial;
+
+    public Material? negativeMaterial;
+
+    public Material? neutralMaterial;
+
+    /// <summary>Lists the visible charges' values.</summary>
+    public TextLabel? readout;
+
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<int> _rendererStart = new();
+    private readonly List<SceneObject> _arrows = new();
+    private SceneObject?[,,]? _cachedGrid;
+    private Vec3[] _positions = Array.Empty<Vec3>();
+    private float[] _values = Array.Empty<float>();
+    private float[] _radii = Array.Empty<float>();
+    private string _lastReadout = "";
+
+    /// <summary>The value of charge <paramref name="index"/> as the field uses it.</summary>
+    public float ChargeValue(int index) =>
+        (index < chargeSigns.Length ? chargeSigns[index] : 1f) * (magnitudeSlider ? magnitudeSlider!.Value : 1f);
+
+    /// <summary>Wired to the field toggle.</summary>
+    public void ShowField(bool on)
+    {
+        showField = on;
+        if (!on)
+        {
+            ShowPlainArrows();
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        CollectArrows();
+        ColourCharges();
+        if (showField)
+        {
+            TurnAlongField();
+        }
+        WriteReadout();
+    }
+
+    private void CollectArrows()
+    {
+        var built = grid ? grid!.arrowArray : null;
+        if (ReferenceEquals(built, _cachedGrid))
+        {
+            return;
+        }
+        _cachedGrid = built;
+        _arrows.Clear();
+        _renderers.Clear();
+        _rendererStart.Clear();
+        if (built is null)
+        {
+            return;
+        }
+        foreach (var arrow in built)
+        {
+            if (arrow == null)
+            {
+                continue;
+            }
+            _arrows.Add(arrow!);
+            _rendererStart.Add(_renderers.Count);
+            _renderers.AddRange(arrow!.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        }
+        _rendererStart.Add(_renderers.Count);
+        if (!showField)
+        {
+            ShowPlainArrows();
+        }
+    }
+
+    private void ShowPlainArrows()
+    {
+        for (var a = 0; a < _arrows.Count; a++)
+        {
+            if (_arrows[a] == null)
+            {
+                continue;
+            }
+            _arrows[a].SetActive(true);
+            Paint(a, plainMaterial);
+        }
+    }
+
+    private void ColourCharges()
+    {
+        for (var i = 0; i < charges.Length; i++)
+        {
+            var renderer = charges[i] ? charges[i]!.GetComponent<MeshRenderer>() : null;
+            if (renderer is null)
+            {
+                continue;
+            }
+            var q = showField ? ChargeValue(i) : (i < chargeSigns.Length ? chargeSigns[i] : 1f);
+            renderer.SharedMaterial = q > 0f ? positiveMaterial : q < 0f ? negativeMaterial : neutralMaterial;
+        }
+    }
+
+    private void TurnAlongField()
+    {
+        GatherVisibleCharges(out var count);
+        var positions = _positions.AsSpan(0, count);
+        var values = _values.AsSpan(0, count);
+        for (var a = 0; a < _arrows.Count; a++)
+        {
+            var arrow = _arrows[a];
+            if (arrow == null)
+            {
+                continue;
+            }
+            var t = arrow.Transform;
+            var p = t.Position;
+            var e = CoulombField.At(p, positions, values, coulombConstant);
+            var strength = e.Length;
+            var show = strength > 0f && !float.IsInfinity(strength) && !InsideACharge(p, count);
+            arrow.SetActive(show);
+            if (!show)
+            {
+                continue;
+            }
+            t.Rotation = Quat.LookRotation(e, Vec3.Up);
+            Paint(a, MaterialFor(strength));
+        }
+    }
+
+    private void GatherVisibleCharges(out int count)
+    {
+        if (_positions.Length < charges.Length)
+        {
+            _positions = new Vec3[charges.Length];
+            _values = new float[charges.Length];
+            _radii = new float[charges.Length];
+        }
+        count = 0;
+        for (var i = 0; i < charges.Length; i++)
+        {
+            var charge = charges[i];
+            if (charge == null || !charge!.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var scale = charge.Transform.LossyScale;
+            _positions[count] = charge.Transform.Position;
+            _values[count] = ChargeValue(i);
+            // The charges are unit spheres: half the largest scale is their radius.
+            _radii[count] = 0.5f * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+            count++;
+        }
+    }
+
+    private bool InsideACharge(Vec3 point, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if ((point - _positions[i]).SqrLength < _radii[i] * _radii[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The material of the strength step that |E| falls in.</summary>
+    public Material? MaterialFor(float strength)
+    {
+        if (strengthMaterials.Length == 0)
+        {
+            return plainMaterial;
+        }
+        var step = 0;
+        while (step < strengthSteps.Length && step < strengthMaterials.Length - 1 && strength >= strengthSteps[step])
+        {
+            step++;
+        }
+        return strengthMaterials[step];
+    }
+
+    private void Paint(int arrow, Material? material)
+    {
+        if (material is null)
+        {
+            return;
+        }
+        for (var r = _rendererStart[arrow]; r < _rendererStart[arrow + 1]; r++)
+        {
+            _renderers[r].SharedMaterial = material;
+        }
+    }
+
+    private void WriteReadout()
+    {
+        if (readout is null)
+        {
+            return;
+        }
+        var text = ReadoutText();
+        if (text != _lastReadout)
+        {
+            _lastReadout = text;
+            readout.Text = text;
+        }
+    }
+
+    private string ReadoutText()
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < charges.Length; i++)
+        {
+            if (charges[i] && charges[i]!.ActiveInHierarchy)
+            {
+                parts.Add(showField ? $"q{i + 1} = {Signed(ChargeValue(i))}" : $"q{i + 1}");
+            }
+        }
+        if (parts.Count == 0)
+        {
+            return "No charge shown";
+        }
+        if (!showField)
+        {
+            // The plain grid uses no charge value: only the place of q1.
+            return "Shown: " + string.Join(", ", parts) + "\nEvery arrow points at q1";
+        }
+        var values = string.Join("   ", parts);
+        return magnitudeSlider && magnitudeSlider!.Value == 0f ? values + "\nNo field: every charge is 0" : values;
+    }
+
+    private static string Signed(float q) => q > 0f ? "+" + HostText.Float(q) : q < 0f ? "−" + HostText.Float(-q) : "0";
+}

@@ -1,0 +1,60 @@
+using Host;
+
+/// <summary>
+/// Button target that takes the orbit camera inside the model (close to its target, with a wider view when
+/// one is set) and back out to where it was, and says on the button which view is shown.
+/// </summary>
+public class InsideViewToggle : Behaviour
+{
+    public SmoothCameraOrbit? Orbit;
+    public float InsideDistance = 1f;
+    public float InsideFieldOfView;
+    public TextLabel? Caption;
+    public string OutsideText = "View: from outside (press to go inside)";
+    public string InsideText = "View: from inside (press to go outside)";
+
+    private bool _inside;
+    private float _outsideDistance;
+    private float _outsideFieldOfView;
+
+    public bool IsInside => _inside;
+
+    public override void Start() => ShowState();
+
+    public void ToggleInside()
+    {
+        if (Orbit == null)
+        {
+            return;
+        }
+        _inside = !_inside;
+        var camera = Orbit.GetComponent<Camera>();
+        if (_inside)
+        {
+            _outsideDistance = Orbit.DesiredDistance;
+            Orbit.SetDistance(InsideDistance);
+            if (camera != null && InsideFieldOfView > 0f)
+            {
+                _outsideFieldOfView = camera.FieldOfView;
+                camera.FieldOfView = InsideFieldOfView;
+            }
+        }
+        else
+        {
+            Orbit.SetDistance(_outsideDistance);
+            if (camera != null && InsideFieldOfView > 0f)
+            {
+                camera.FieldOfView = _outsideFieldOfView;
+            }
+        }
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        if (Caption != null)
+        {
+            Caption.Text = _inside ? InsideText : OutsideText;
+        }
+    }
+}

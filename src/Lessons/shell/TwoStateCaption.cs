@@ -1,0 +1,29 @@
+using Host;
+
+/// <summary>Button caption that names the state its button switches: the first text at the start, then each press the other.</summary>
+public class TwoStateCaption : Behaviour
+{
+    public TextLabel? Label;
+    public string FirstText = "";
+    public string SecondText = "";
+
+    private bool _second;
+
+    public bool IsSecond => _second;
+
+    public override void Start() => Show();
+
+    public void Flip()
+    {
+        _second = !_second;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (Label != null)
+        {
+            Label.Text = _second ? SecondText : FirstText;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Host;
+
+/// <summary>Writes how fast a particle effect runs, as a percentage of normal speed, into a label.</summary>
+public class EffectSpeedReadout : Behaviour
+{
+    public ParticleEffect? effect;
+    public TextLabel? label;
+    public string caption = "Speed shown: ";
+
+    public override void LateUpdate()
+    {
+        if (effect is null || label is null)
+        {
+            return;
+        }
+        var percent = (int)MathF.Round(effect.SimulationSpeed * 100f, MidpointRounding.AwayFromZero);
+        var state = effect.IsPaused ? " (paused)" : effect.IsPlaying ? "" : " (still)";
+        label.Text = $"{caption}{HostText.Int(percent)} %{state}";
+    }
+}

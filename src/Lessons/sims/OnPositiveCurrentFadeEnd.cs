@@ -1,0 +1,15 @@
+using Host;
+
+/// <summary>At the end of the positive-current fade, puts the reset button where the pause button was.</summary>
+public class OnPositiveCurrentFadeEnd : Behaviour
+{
+    public SceneObject? resetButton;
+    public SceneObject? pauseButton;
+
+    public void SwitchButtons()
+    {
+        pauseButton!.SetActive(false);
+        resetButton!.SetActive(true);
+        GetComponent<Animator>()!.Play("Null State");
+    }
+}
