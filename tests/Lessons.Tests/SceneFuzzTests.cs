@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Lessons.Tests;
 
 /// <summary>
-/// The app's scene files, mutated at random (fixed seed): every mutant is either refused with one short line or
+/// The app's scene and part files, mutated at random (fixed seed): every mutant is either refused with one short line or
 /// loads, runs, takes a press of each of its buttons and toggles and each slider at its end, and stays within a
 /// bounded number of objects.
 /// </summary>
@@ -43,32 +43,91 @@ public partial class SceneFuzzTests
         int loaded = 0, refused = 0;
         var bad = new List<string>();
         using var launcher = new RecordingLauncher();
+        // Parts are mutated in a copy of the content, read through the scenes that include them.
+        using var copy = new ContentCopy();
+        var parts = Directory.GetFiles(Path.Combine(ContentPaths.Scenes, "parts"), "*.json").Order(StringComparer.Ordinal).ToList();
         for (var i = 0; i < Mutants; i++)
         {
-            var (name, original) = scenes[random.Next(scenes.Count)];
-            var text = original;
+            var (name, text) = scenes[random.Next(scenes.Count)];
+            string? part = null;
+            var partText = "";
+            if (i % 4 == 3 && parts.Count > 0)
+            {
+                part = parts[random.Next(parts.Count)];
+                var partName = Path.GetFileNameWithoutExtension(part);
+                var including = scenes.Where(sc => sc.Text.Contains($"\"{partName}\"", StringComparison.Ordinal)).ToList();
+                if (including.Count == 0)
+                {
+                    part = null;
+                }
+                else
+                {
+                    (name, text) = including[random.Next(including.Count)];
+                    partText = File.ReadAllText(part);
+                }
+            }
             var mutations = 1 + random.Next(3);
+            var mutant = part is null ? text : partText;
             for (var m = 0; m < mutations; m++)
             {
-                text = Mutate(text, random);
+                mutant = Mutate(mutant, random);
             }
-            switch (Try(name, text))
+            if (part is not null)
             {
-                case null:
-                    loaded++;
-                    break;
-                case "":
-                    refused++;
-                    break;
-                case var failure:
-                    bad.Add($"mutant {i} of {name}: {failure}");
-                    break;
+                File.WriteAllText(part, mutant);
+            }
+            try
+            {
+                switch (Try(name, part is null ? mutant : text))
+                {
+                    case null:
+                        loaded++;
+                        break;
+                    case "":
+                        refused++;
+                        break;
+                    case var failure:
+                        bad.Add($"mutant {i} of {(part is null ? name : $"parts/{Path.GetFileName(part)} in {name}")}: {failure}");
+                        break;
+                }
+            }
+            finally
+            {
+                if (part is not null)
+                {
+                    File.WriteAllText(part, partText);
+                }
             }
         }
 
         _output.WriteLine($"{Mutants} mutants: {loaded} loaded, {refused} refused cleanly, {bad.Count} bad");
         Assert.True(bad.Count == 0, string.Join('\n', bad.Take(10)));
         Assert.True(loaded > Mutants / 20 && refused > Mutants / 20, $"{loaded} loaded, {refused} refused");
+    }
+
+    /// <summary>A copy of the app's content that a test may change; the real content is the root again on dispose.</summary>
+    private sealed class ContentCopy : IDisposable
+    {
+        private readonly string _previous = ContentPaths.Root;
+        private readonly string _root = Path.Combine(Path.GetTempPath(), "fuzz-content-" + Guid.NewGuid().ToString("N"));
+
+        public ContentCopy()
+        {
+            var from = Path.GetFullPath(ContentPaths.Root);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(_root, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            ContentPaths.Root = _root;
+        }
+
+        public void Dispose()
+        {
+            ContentPaths.Root = _previous;
+            Directory.Delete(_root, recursive: true);
+        }
     }
 
     /// <summary>Null when the mutant loaded and ran, "" when it was refused cleanly, else what went wrong.</summary>
