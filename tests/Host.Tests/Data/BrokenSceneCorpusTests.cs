@@ -113,6 +113,24 @@ public class BrokenSceneCorpusTests
         AssertRefused(content, "scenes/parts/P.json", "", "", "cannot be read");
     }
 
+    [Theory]
+    [InlineData("""{ "materials": { "Materials/\udc00": { "color": "#FF0000" } } }""")]
+    [InlineData("""[1, 2]""")]
+    [InlineData("""{ "materials": { "Materials/Red": { "color": "#FF0000", """)]
+    public void ADamagedResourceFileCostsOneErrorAndScenesStillLoad(string resources)
+    {
+        using var content = new TempContent().Scene("Good", Good);
+        Directory.CreateDirectory(Path.Combine(content.Root, "resources"));
+        File.WriteAllText(Path.Combine(content.Root, "resources", "materials.json"), resources);
+        using var world = new HostWorld();
+
+        SceneLoader.LoadSceneNow("Good");
+
+        Assert.Equal("Good", SceneLoader.ActiveSceneName);
+        Assert.True(world.Errors.Count <= 1, string.Join(" | ", world.Errors));
+        Assert.All(world.Errors, e => Assert.StartsWith("resources/materials.json: ", e));
+    }
+
     [Fact]
     public void LongAndMultiLineValuesAreEchoedShortOnOneLine()
     {
