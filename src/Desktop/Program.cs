@@ -9,6 +9,31 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception ex)
+        {
+            // Whatever slipped through ends the program with one line, not a stack trace.
+            Console.Error.WriteLine(FailureLine(ex));
+            return 1;
+        }
+    }
+
+    /// <summary>One line about a failure nothing else handled.</summary>
+    public static string FailureLine(Exception ex)
+    {
+        var message = string.Join(' ', ex.Message.Split('\n', '\r', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        if (message.Length > 300)
+        {
+            message = message[..297] + "...";
+        }
+        return $"{AppName} stopped: {ex.GetType().Name}: {message}";
+    }
+
+    private static int Run(string[] args)
+    {
         LessonsAssembly.Register();
         AppOptions options;
         try
@@ -24,6 +49,11 @@ internal static class Program
         {
             Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
             return 0;
+        }
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
         }
         if (options.Culture is { } culture)
         {

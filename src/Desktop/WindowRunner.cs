@@ -56,8 +56,9 @@ internal static class WindowRunner
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or InvalidOperationException)
         {
+            // A screenshot that could not be written, or a renderer that cannot draw: one line, and a failure code.
             Console.Error.WriteLine(ex.Message);
             return 1;
         }

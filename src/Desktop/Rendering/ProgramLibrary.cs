@@ -21,7 +21,16 @@ internal sealed class ProgramLibrary : IDisposable
         _files = ShaderManifest.ReadAll();
         if (!_files.ContainsKey(Shader.StandardName))
         {
-            throw new InvalidOperationException($"No '{Shader.StandardName}' program in {ContentPaths.Shaders}.");
+            throw new InvalidOperationException($"cannot draw: no '{Shader.StandardName}' program is listed in {ContentPaths.Shaders}");
+        }
+    }
+
+    /// <summary>Builds the program every other one falls back to; without it nothing can be drawn.</summary>
+    public void RequireStandard()
+    {
+        if (Find(Shader.StandardName, instanced: false, receives: true) is null)
+        {
+            throw new InvalidOperationException($"cannot draw: the '{Shader.StandardName}' program does not build (see {ContentPaths.Shaders})");
         }
     }
 
@@ -99,7 +108,7 @@ internal sealed class ProgramLibrary : IDisposable
                     program = ProgramCompiler.Build(name, vertex, Variant(fragment, receives), instanced);
                 }
             }
-            catch (Exception ex) when (ex is IOException or ProgramBuildException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or ProgramBuildException or UnauthorizedAccessException or ArgumentException)
             {
                 Report(name, $"{ex.Message}; drawing it with {Shader.StandardName}.", error: true);
             }

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontLibrary fonts)
     {
         _programs = new ProgramLibrary();
+        _programs.RequireStandard();
         _textures = new TextureCache();
         _binder = new MaterialBinder(_textures);
         _labels = new Text3DPass(fonts);

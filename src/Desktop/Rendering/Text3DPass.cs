@@ -38,6 +38,9 @@ internal sealed unsafe class Text3DPass : IDisposable
         }
     }
 
+    /// <summary>A label in the scene is a few words; past this much of a long text nothing more is drawn.</summary>
+    public const int MaxCharacters = 2000;
+
     private void DrawLabel(TextLabel3D label, FrameContext ctx, Camera camera, float tanHalf)
     {
         var t = label.Transform;
@@ -60,7 +63,8 @@ internal sealed unsafe class Text3DPass : IDisposable
         var up = rotation * Vec3.Up;
         var k = lineHeight / face.PixelSize;
         var widthScale = MathF.Abs(scale.x) / MathF.Max(1e-6f, MathF.Abs(scale.y));
-        var lines = label.Text.Split('\n');
+        var text = label.Text.Length <= MaxCharacters ? label.Text : label.Text[..MaxCharacters];
+        var lines = text.Split('\n');
         var totalHeight = lines.Length * face.LineHeight;
         var c = label.Color;
         var font = face.Font;

@@ -21,6 +21,7 @@ internal sealed class FontLibrary : IDisposable
     private long _frame;
     private readonly List<Raylib_cs.Font> _retired = new();
     private bool _reportedMissing;
+    private readonly Dictionary<string, string?> _checked = new(StringComparer.Ordinal);
 
     public int LoadedCount => _faces.Count;
 
@@ -47,7 +48,8 @@ internal sealed class FontLibrary : IDisposable
         var codepoints = wanted.Distinct().ToArray();
         var path = Path.Combine(ContentPaths.Fonts, bold ? BoldFile : RegularFile);
         Raylib_cs.Font font;
-        if (File.Exists(path))
+        var problem = !File.Exists(path) ? "is missing" : _checked.TryGetValue(path, out var known) ? known : _checked[path] = FontFileCheck.Problem(path);
+        if (problem is null)
         {
             font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
             Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
@@ -57,7 +59,7 @@ internal sealed class FontLibrary : IDisposable
             if (!_reportedMissing)
             {
                 _reportedMissing = true;
-                HostLog.Error($"Font file '{path}' is missing; text uses the built-in bitmap font.");
+                HostLog.Error($"Font file '{path}' {problem}; text uses the built-in bitmap font.");
             }
             font = Rl.GetFontDefault();
         }

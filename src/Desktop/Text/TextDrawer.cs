@@ -9,6 +9,7 @@ namespace Desktop;
 internal sealed class TextDrawer
 {
     private readonly FontLibrary _fonts;
+    private readonly TextLayoutCache _layouts = new();
 
     public TextDrawer(FontLibrary fonts)
     {
@@ -24,7 +25,8 @@ internal sealed class TextDrawer
             return;
         }
         var face = _fonts.Get(pixelSize, bold, text);
-        var lines = TextLayout.Lines(face, text, wrap ? MathF.Max(1f, box.Width) : float.PositiveInfinity);
+        var laid = _layouts.Get(face, text, wrap ? MathF.Max(1f, box.Width) : float.PositiveInfinity);
+        var lines = laid.Lines;
         var blockHeight = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
         var y = align switch
         {
@@ -32,17 +34,22 @@ internal sealed class TextDrawer
             TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.Y + box.Height - blockHeight,
             _ => box.Y + ((box.Height - blockHeight) * 0.5f),
         };
-        foreach (var line in lines)
+        // Only the lines and the parts of lines inside the window are drawn: a long text costs what shows.
+        var screenWidth = (float)Rl.GetRenderWidth();
+        var screenHeight = (float)Rl.GetRenderHeight();
+        var first = Math.Max(0, (int)MathF.Floor(-y / face.LineHeight) - 1);
+        var last = Math.Min(lines.Count - 1, (int)MathF.Ceiling((screenHeight - y) / face.LineHeight));
+        for (var i = first; i <= last; i++)
         {
-            var width = face.Measure(line);
+            var width = laid.Widths[i];
             var x = align switch
             {
                 TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter => box.X + ((box.Width - width) * 0.5f),
                 TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => box.X + box.Width - width,
                 _ => box.X,
             };
-            DrawLine(face, line, MathF.Round(x), MathF.Round(y), color);
-            y += face.LineHeight;
+            var (part, partX) = laid.Visible(i, MathF.Round(x), screenWidth);
+            DrawLine(face, part, partX, MathF.Round(y + (i * face.LineHeight)), color);
         }
     }
 

@@ -33,19 +33,25 @@ internal static class TextLayout
             {
                 lines.Add(current);
             }
-            current = word;
-            while (current.Length > 1 && face.Measure(current) > maxWidth)
+            // A word wider than the line is cut into pieces that fit, walking it once.
+            var start = 0;
+            while (word.Length - start > 1)
             {
-                var fit = FitPrefix(face, current, maxWidth);
-                lines.Add(current[..fit]);
-                current = current[fit..];
+                var fit = FitPrefix(face, word.AsSpan(start), maxWidth);
+                if (fit == word.Length - start)
+                {
+                    break;
+                }
+                lines.Add(word.Substring(start, fit));
+                start += fit;
             }
+            current = start == 0 ? word : word[start..];
         }
         lines.Add(current);
     }
 
     /// <summary>Characters of <paramref name="word"/> that fit, at least one.</summary>
-    private static int FitPrefix(FontFace face, string word, float maxWidth)
+    private static int FitPrefix(FontFace face, ReadOnlySpan<char> word, float maxWidth)
     {
         var width = 0f;
         for (var i = 0; i < word.Length; i++)

@@ -26,6 +26,10 @@ internal static class AppWindow
         {
             throw new InvalidOperationException("The window is already open.");
         }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException($"cannot open a window: {problem}");
+        }
         Rl.SetTraceLogLevel(Environment.GetEnvironmentVariable("LESSONS_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
         // No multisampled window: the frame chooses its samples once the renderer is known (MultisampleTarget).
         var flags = ConfigFlags.ResizableWindow;
@@ -37,7 +41,13 @@ internal static class AppWindow
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("cannot open a window: the window system refused it (is OpenGL 3.3 available?)");
+        }
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            var version = Rlgl.GetVersion();
+            Rl.CloseWindow();
+            throw new InvalidOperationException($"cannot open a window: OpenGL 3.3 or newer is needed, the driver offers {version}");
         }
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the app (it ends text entry), not to closing the window.

@@ -67,22 +67,16 @@ internal sealed class DesktopView : IDisposable
         Rl.BeginDrawing();
         ChooseSamples();
         _multisample?.Begin(width, height);
-        var drawn = false;
         var drawTicks = 0L;
         var stepStart = Stopwatch.GetTimestamp();
+        // The engine draws inside its step and guards the drawing; a frame is drawn there or not at all.
         engine.Step(deltaSeconds, () =>
         {
             var start = Stopwatch.GetTimestamp();
             Draw(engine, width, height);
-            drawn = true;
             drawTicks += Stopwatch.GetTimestamp() - start;
         });
         var stepTicks = Stopwatch.GetTimestamp() - stepStart;
-        if (!drawn)
-        {
-            // The step failed before drawing; show what the scene holds anyway.
-            Draw(engine, width, height);
-        }
         _multisample?.Resolve();
         LastCapture = capture ? ScreenImage.Read(width, height) : null;
         if (Input.GetKeyDown(KeyCode.F12) && LastCapture is { } picture)

@@ -41,13 +41,12 @@ internal sealed unsafe class ScreenImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
-    public void SavePng(string path)
+    /// <summary>Writes the picture as a PNG file (through a temporary file; see <see cref="ScreenshotFile"/>).</summary>
+    public void SavePng(string path) => ScreenshotFile.Write(EncodePng(), path);
+
+    /// <summary>The picture as the bytes of a PNG file.</summary>
+    public byte[] EncodePng()
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
         // Screenshots are opaque whatever alpha the drawing left behind.
         var copy = (byte[])Rgba.Clone();
         for (var i = 3; i < copy.Length; i += 4)
@@ -64,9 +63,20 @@ internal sealed unsafe class ScreenImage
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            if (!Rl.ExportImage(image, path))
+            var size = 0;
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = Rl.ExportImageToMemory(image, type, &size);
+            if (data is null || size <= 0)
             {
-                throw new IOException($"Could not write the screenshot '{path}'.");
+                throw new IOException("The screenshot could not be encoded as a PNG.");
+            }
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Rl.MemFree(data);
             }
         }
     }

@@ -50,14 +50,30 @@ public sealed class RenderTarget
 
     public bool IsCreated => _texels is not null;
 
+    private static long _heldTexels;
+
+    /// <summary>Texels held by every created target of the process (what a target left unreleased costs).</summary>
+    public static long HeldTexels => Interlocked.Read(ref _heldTexels);
+
     /// <summary>Allocates the texels (all zero) now rather than at first use.</summary>
-    public void Create() => _texels ??= new Rgba[Width * Height];
+    public void Create()
+    {
+        if (_texels is null)
+        {
+            _texels = new Rgba[Width * Height];
+            Interlocked.Add(ref _heldTexels, _texels.Length);
+        }
+    }
 
     /// <summary>Frees the texels; the target is created again, cleared, when next used.</summary>
     public void Release()
     {
         WaitForWrites();
-        _texels = null;
+        if (_texels is not null)
+        {
+            Interlocked.Add(ref _heldTexels, -_texels.Length);
+            _texels = null;
+        }
     }
 
     /// <summary>Writes one texel; writes outside the target are dropped, as a GPU drops them.</summary>

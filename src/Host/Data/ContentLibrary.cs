@@ -60,9 +60,10 @@ public static class ContentLibrary
                     }
                 }
             }
-            catch (Exception ex) when (ex is JsonException or IOException)
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                HostLog.Error($"{display}: {ex.Message}");
+                // A damaged resource file costs its materials, not the app.
+                HostLog.Error($"{display}: {SceneText.Clip(ex.Message, 300)}");
             }
         }
     }

@@ -34,7 +34,7 @@ public static class ContentPaths
     /// <summary>A content-relative path resolved inside the content folder, or null when it would leave it.</summary>
     public static string? Resolve(string relative)
     {
-        if (Path.IsPathRooted(relative))
+        if (relative.Contains('\0') || Path.IsPathRooted(relative))
         {
             return null;
         }

@@ -1,15 +1,18 @@
 namespace Host;
 
-/// <summary>A scene file that cannot be loaded; the message names the file, the object path and the field.</summary>
+/// <summary>
+/// A scene file that cannot be loaded; the message names the file, the object path and the field. Everything
+/// that may come from the file is kept to one line of bounded length.
+/// </summary>
 public sealed class SceneFileException : Exception
 {
     public SceneFileException(string file, string objectPath, string field, string problem)
-        : base(Compose(file, objectPath, field, problem))
+        : base(Compose(CleanFile(file), CleanPath(objectPath), CleanField(field), CleanProblem(problem)))
     {
-        File = file;
-        ObjectPath = objectPath;
-        Field = field;
-        Problem = problem;
+        File = CleanFile(file);
+        ObjectPath = CleanPath(objectPath);
+        Field = CleanField(field);
+        Problem = CleanProblem(problem);
     }
 
     public string File { get; }
@@ -19,6 +22,14 @@ public sealed class SceneFileException : Exception
     public string Field { get; }
 
     public string Problem { get; }
+
+    private static string CleanFile(string file) => SceneText.Clip(file, 160);
+
+    private static string CleanPath(string path) => SceneText.ClipStart(path, 160);
+
+    private static string CleanField(string field) => SceneText.Clip(field);
+
+    private static string CleanProblem(string problem) => SceneText.Clip(problem, 300);
 
     private static string Compose(string file, string objectPath, string field, string problem)
     {

@@ -28,6 +28,12 @@ public static class SceneLoader
             HostLog.Error(ex.Message);
             return false;
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever else goes wrong while reading, the open scene stays and the log gets one line.
+            HostLog.Error($"Scene '{SceneText.Clip(name)}' could not be read: {SceneText.Clip(ex.Message, 300)}");
+            return false;
+        }
         engine.RequestSceneLoad(e =>
         {
             scene.OpenIn(e);

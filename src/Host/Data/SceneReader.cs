@@ -37,33 +37,36 @@ internal sealed class SceneReader
     internal static BuiltScene Read(string path, string sceneName)
     {
         var display = "scenes/" + System.IO.Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (IOException ex)
-        {
-            throw new SceneFileException(display, "", "", $"cannot be read: {ex.Message}");
-        }
-        return Parse(text, display, sceneName);
+        return Parse(SceneJson.ReadFile(path, display), display, sceneName);
     }
 
     internal static BuiltScene Parse(string json, string display, string sceneName)
     {
-        JsonDocument doc;
+        using var doc = SceneJson.Parse(json, display);
+        var reader = new SceneReader(display);
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return reader.ReadRoot(doc.RootElement, sceneName);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is not (SceneFileException or OutOfMemoryException or InsufficientExecutionStackException))
         {
-            throw new SceneFileException(display, "", "", $"is not valid JSON (line {ex.LineNumber + 1}): {ex.Message}");
+            // A fault the checks above did not foresee still refuses the file, where the reader was.
+            throw reader.Fail(reader._path, reader._field, $"cannot be read: {ex.Message}");
         }
-        using (doc)
+        catch (InsufficientExecutionStackException)
         {
-            return new SceneReader(display).ReadRoot(doc.RootElement, sceneName);
+            throw reader.Fail(reader._path, reader._field, "the file nests too deeply");
         }
+    }
+
+    // Where the reader is, for a fault that has no message of its own.
+    private string _path = "";
+    private string _field = "";
+
+    private void At(string path, string field)
+    {
+        _path = path;
+        _field = field;
     }
 
     private BuiltScene ReadRoot(JsonElement root, string sceneName)
@@ -195,21 +198,13 @@ internal sealed class SceneReader
             }
             var nameJson = item.ValueKind == JsonValueKind.Object && item.TryGetProperty("part", out var p) ? p : item;
             var name = nameJson.ValueKind == JsonValueKind.String ? nameJson.GetString()! : throw Fail("", "include", "expected a part name or {\"part\": name, \"set\": {...}}");
-            var path = Path.Combine(ContentPaths.Scenes, "parts", name + ".json");
-            if (!ContentPaths.IsValidSceneName(name) || !File.Exists(path))
+            if (!ContentPaths.IsValidSceneName(name) || !File.Exists(Path.Combine(ContentPaths.Scenes, "parts", name + ".json")))
             {
                 throw Fail("", "include", $"no part '{name}'");
             }
-            JsonDocument doc;
-            try
-            {
-                doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            }
-            catch (JsonException ex)
-            {
-                throw Fail("", "include", $"part '{name}' is not valid JSON: {ex.Message}");
-            }
-            using (doc)
+            var path = Path.Combine(ContentPaths.Scenes, "parts", name + ".json");
+            At("", "include");
+            using (var doc = SceneJson.Parse(SceneJson.ReadFile(path, $"scenes/parts/{name}.json"), $"scenes/parts/{name}.json"))
             {
                 var part = doc.RootElement;
                 if (part.ValueKind != JsonValueKind.Object)
@@ -309,6 +304,7 @@ internal sealed class SceneReader
         }
         var name = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Object";
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+        At(path, "");
         CheckKeys(json, ObjectKeys, path, "");
         var obj = new SceneObject(name, register: false);
         if (parent is not null)
@@ -499,9 +495,11 @@ internal sealed class SceneReader
         {
             throw Fail(path, "type", "the transform is given by position, rotation and scale");
         }
+        At(path, "type");
         var component = (Component)Activator.CreateInstance(type)!;
         obj.AddComponent(component);
         var componentPath = $"{path} ({type.Name})";
+        At(componentPath, "");
         if (json.TryGetProperty("id", out var id))
         {
             Register(Convert<string>(id, componentPath, "id") ?? "", component, componentPath, "id");
@@ -528,6 +526,7 @@ internal sealed class SceneReader
             {
                 continue;
             }
+            At(p.Path, prop.Name);
             var target = SettingTarget.Find(type, prop.Name) ?? throw Fail(p.Path, prop.Name, $"{type.Name} has no setting '{prop.Name}'");
             var isEvent = typeof(HostEventBase).IsAssignableFrom(target.ValueType);
             if (isEvent != events)
@@ -541,6 +540,10 @@ internal sealed class SceneReader
                 continue;
             }
             var value = Convert(prop.Value, target.ValueType, p.Path, prop.Name);
+            if (target.Range?.Problem(value) is { } outside)
+            {
+                throw Fail(p.Path, prop.Name, outside);
+            }
             try
             {
                 target.Set(p.Component, value);

@@ -16,6 +16,10 @@ internal sealed class SettingTarget
 
     internal Type ValueType => _field?.FieldType ?? _property!.PropertyType;
 
+    /// <summary>The values a scene file may give, when the setting limits them.</summary>
+    internal AllowedRangeAttribute? Range =>
+        ((MemberInfo?)_field ?? _property!).GetCustomAttribute<AllowedRangeAttribute>();
+
     internal static SettingTarget? Find(Type type, string name)
     {
         var field = SettingFields.Find(type, name);

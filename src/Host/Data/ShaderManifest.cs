@@ -35,7 +35,7 @@ public static class ShaderManifest
                     found[s.Name] = new ShaderFiles(s.Name, Path.Combine(dir, vertex), Path.Combine(dir, fragment));
                 }
             }
-            catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException)
             {
                 HostLog.Error($"shaders/{Path.GetFileName(file)}: {ex.Message}");
             }

@@ -13,8 +13,15 @@ internal sealed class TemplateInstances
 {
     private static readonly HashSet<string> Merged = new() { "use", "set", "rect", "children", "components", "parameters" };
 
+    /// <summary>
+    /// How many objects the copies of one file may make in all: templates copied into templates grow as a
+    /// power, and a few lines of a file must not fill the memory.
+    /// </summary>
+    internal const int MaxCopiedObjects = 20_000;
+
     private readonly Dictionary<string, SceneTemplate> _byId = new(StringComparer.Ordinal);
     private int _unnamed;
+    private int _copied;
 
     /// <summary>Keeps a template (already expanded) for later entries; its parameters must name real fields.</summary>
     internal void Define(string id, string file, JsonObject json)
@@ -32,7 +39,7 @@ internal sealed class TemplateInstances
                 throw new TemplateException($"parameters.{name}", ex.Message);
             }
         }
-        _byId[id] = new SceneTemplate(id, file, json, parameters);
+        _byId[id] = new SceneTemplate(id, file, json, parameters, CountObjects(json));
     }
 
     /// <summary>Expands "use" entries below a template, so that overrides can reach into them.</summary>
@@ -71,6 +78,11 @@ internal sealed class TemplateInstances
         {
             var known = _byId.Count == 0 ? "none is defined" : "known: " + string.Join(", ", _byId.Keys);
             throw new TemplateException("use", $"unknown template '{use}' ({known})");
+        }
+        _copied += template.ObjectCount;
+        if (_copied > MaxCopiedObjects)
+        {
+            throw new TemplateException("use", $"the copies of templates make more than {MaxCopiedObjects} objects");
         }
         var copy = (JsonObject)template.Json.DeepClone();
         var parameters = new Dictionary<string, string>(template.Parameters, StringComparer.Ordinal);
@@ -194,6 +206,9 @@ internal sealed class TemplateInstances
         }
         copy[key] = list;
     }
+
+    private static int CountObjects(JsonObject root) =>
+        1 + (root["children"] as JsonArray ?? new JsonArray()).OfType<JsonObject>().Sum(CountObjects);
 
     private static bool HasInnerIds(JsonObject root)
     {

@@ -28,7 +28,7 @@ internal sealed class ValueReader
         }
         if (type == typeof(float))
         {
-            return (float)Number(json);
+            return Float(json);
         }
         if (type == typeof(double))
         {
@@ -185,8 +185,17 @@ internal sealed class ValueReader
         return items;
     }
 
-    private static double Number(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number ? json.GetDouble() : throw Expected("a number", json);
+    private static double Number(JsonElement json)
+    {
+        var d = json.ValueKind == JsonValueKind.Number ? json.GetDouble() : throw Expected("a number", json);
+        return double.IsFinite(d) ? d : throw new FormatException($"the number {SceneText.Clip(json.GetRawText())} is too large");
+    }
+
+    private static float Float(JsonElement json)
+    {
+        var f = (float)Number(json);
+        return float.IsFinite(f) ? f : throw new FormatException($"the number {SceneText.Clip(json.GetRawText())} is beyond the range of a 32-bit number (about 3.4e38)");
+    }
 
     private static float[] Numbers(JsonElement json, int min, int max)
     {
@@ -197,7 +206,7 @@ internal sealed class ValueReader
         var values = new List<float>();
         foreach (var item in json.EnumerateArray())
         {
-            values.Add((float)Number(item));
+            values.Add(Float(item));
         }
         if (values.Count < min || values.Count > max)
         {
@@ -259,10 +268,10 @@ internal sealed class ValueReader
     {
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("image", out var file) && file.ValueKind == JsonValueKind.String)
         {
-            var path = ContentPaths.Resolve(file.GetString()!) ?? throw new FormatException($"image path '{file.GetString()}' leaves the content folder");
+            var path = ContentPaths.Resolve(file.GetString()!) ?? throw new FormatException($"image path '{SceneText.Clip(file.GetString()!)}' is not a path inside the content folder");
             if (!File.Exists(path))
             {
-                throw new FormatException($"no image file '{file.GetString()}'");
+                throw new FormatException($"no image file '{SceneText.Clip(file.GetString()!)}'");
             }
             var texture = new ImageTexture(path);
             return type.IsInstanceOfType(texture) ? texture : throw new FormatException($"an image is not a {type.Name}");

@@ -26,10 +26,21 @@ public class HostEvent : HostEventBase, IRemappable
 
     public void Invoke()
     {
-        InvokePersistent(null);
-        foreach (var (listener, owner) in _listeners.ToArray())
+        if (!Enter())
         {
-            InvokeListener(listener, owner, static a => a());
+            return;
+        }
+        try
+        {
+            InvokePersistent(null);
+            foreach (var (listener, owner) in _listeners.ToArray())
+            {
+                InvokeListener(listener, owner, static a => a());
+            }
+        }
+        finally
+        {
+            Exit();
         }
     }
 

@@ -5,7 +5,12 @@ namespace Host;
 /// <summary>Listener storage shared by the plain and the typed events.</summary>
 public abstract class HostEventBase
 {
+    /// <summary>How deep an event may be raised again from inside its own listeners before it is stopped.</summary>
+    public const int MaxNesting = 8;
+
     private readonly List<PersistentCall> _persistent = new();
+    private int _depth;
+    private bool _stopped;
 
     /// <summary>Listeners wired in the scene file; they are copied (and remapped) when the owner is cloned.</summary>
     public IReadOnlyList<PersistentCall> PersistentCalls => _persistent;
@@ -19,6 +24,47 @@ public abstract class HostEventBase
             target._persistent.Add(call.Remapped(map));
         }
     }
+
+    /// <summary>
+    /// Starts one raising of the event; false when it must not run. Listeners that raise their own event again
+    /// (a button that clicks itself) would never end: past <see cref="MaxNesting"/> the event is stopped with
+    /// one error and stays silent until the outermost raising has returned.
+    /// </summary>
+    protected bool Enter()
+    {
+        if (_stopped)
+        {
+            return false;
+        }
+        if (_depth >= MaxNesting)
+        {
+            _stopped = true;
+            HostLog.Error($"An event wired to {FirstListener()} was raised again by its own listeners {MaxNesting} deep and was stopped.");
+            return false;
+        }
+        _depth++;
+        return true;
+    }
+
+    protected void Exit()
+    {
+        _depth--;
+        if (_depth == 0)
+        {
+            _stopped = false;
+        }
+    }
+
+    /// <summary>The first listener, to name the event in the log.</summary>
+    protected virtual string FirstListener() =>
+        _persistent.Count > 0 ? Describe(_persistent[0].Target, _persistent[0].Operation.Name) : "code listeners";
+
+    protected static string Describe(HostObject? target, string operation) => target switch
+    {
+        Component c => $"{c.Name} ({c.GetType().Name}).{operation}",
+        SceneObject o => $"{o.Name}.{operation}",
+        _ => operation,
+    };
 
     protected void InvokePersistent(object? value)
     {

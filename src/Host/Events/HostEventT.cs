@@ -23,10 +23,21 @@ public sealed class HostEvent<T> : HostEventBase, IRemappable
 
     public void Invoke(T value)
     {
-        InvokePersistent(value);
-        foreach (var (listener, owner) in _listeners.ToArray())
+        if (!Enter())
         {
-            InvokeListener(listener, owner, a => a(value));
+            return;
+        }
+        try
+        {
+            InvokePersistent(value);
+            foreach (var (listener, owner) in _listeners.ToArray())
+            {
+                InvokeListener(listener, owner, a => a(value));
+            }
+        }
+        finally
+        {
+            Exit();
         }
     }
 

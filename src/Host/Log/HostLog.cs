@@ -22,7 +22,35 @@ public static class HostLog
         var entry = new LogEntry(level, text);
         foreach (var sink in sinks)
         {
-            sink.Write(entry);
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Drop(sink, ex);
+            }
+        }
+    }
+
+    /// <summary>A sink that fails (standard output on a full disk) is dropped, said once on standard error.</summary>
+    private static void Drop(ILogSink sink, Exception ex)
+    {
+        lock (Gate)
+        {
+            if (!Sinks.Remove(sink))
+            {
+                return;
+            }
+        }
+        try
+        {
+            var message = ex.Message.ReplaceLineEndings(" ");
+            Console.Error.WriteLine($"The log output {sink.GetType().Name} failed and was dropped: {message}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Standard error is the last place to say it; if that fails too there is nowhere left.
         }
     }
 

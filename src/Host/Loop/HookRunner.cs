@@ -36,6 +36,7 @@ public static class HookRunner
             SceneObject o => $"{o.Name}.{hook}",
             _ => hook,
         };
-        HostLog.Error($"{inner.GetType().Name} in {where}: {inner.Message}");
+        // Exception messages may run over several lines ("(Parameter 'x')"); the log keeps one line an entry.
+        HostLog.Error($"{inner.GetType().Name} in {where}: {SceneText.Clip(inner.Message, 300)}");
     }
 }

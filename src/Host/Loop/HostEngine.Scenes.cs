@@ -9,6 +9,11 @@ public sealed partial class HostEngine
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
     {
+        if (HookRunner.Running is { } running && Holds(template, running.SceneObject))
+        {
+            // Each copy would carry the component and copy itself again, without end.
+            throw new InvalidOperationException($"the template '{template.Name}' is or holds the object of the {running.GetType().Name} that clones it");
+        }
         var clone = SceneCloner.CloneTree(template);
         clone.Name = template.Name + "(Clone)";
         if (position is { } p && rotation is { } r)
@@ -27,6 +32,18 @@ public sealed partial class HostEngine
         return clone;
     }
 
+    private static bool Holds(SceneObject template, SceneObject? obj)
+    {
+        for (var t = obj?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, template))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Asks for the open scene to be replaced at the end of the frame by what <paramref name="build"/> makes.</summary>
     internal void RequestSceneLoad(Func<HostEngine, bool> build) => _pendingSceneLoad = build;
 
@@ -40,7 +57,14 @@ public sealed partial class HostEngine
         }
         _pendingSceneLoad = null;
         UnloadAll();
-        build(this);
+        try
+        {
+            build(this);
+        }
+        catch (Exception ex)
+        {
+            HookRunner.LogFailure(null, "scene load", ex);
+        }
     }
 
     /// <summary>Destroys every open object and template (the static state of components stays).</summary>

@@ -6,5 +6,6 @@ public sealed class ParticleBurst
     /// <summary>Seconds of effect time from the start of each cycle.</summary>
     public float Time;
 
+    [AllowedRange(0, 100000)]
     public int Count = 10;
 }

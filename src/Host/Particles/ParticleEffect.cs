@@ -64,6 +64,7 @@ public sealed class ParticleEffect : Behaviour
     public ParticleSpace SimulationSpace = ParticleSpace.Local;
 
     /// <summary>Particles beyond this many are not emitted.</summary>
+    [AllowedRange(0, 100000)]
     public int MaxParticles = 1000;
 
     public int Seed;

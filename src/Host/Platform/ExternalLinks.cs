@@ -92,8 +92,15 @@ public static class ExternalLinks
         {
             return false;
         }
-        var root = Path.GetFullPath(ContentPaths.Root);
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+        // A link inside the content folder may point anywhere: the check is made where the file really is.
+        var real = RealPath.Of(full);
+        var root = RealPath.Of(ContentPaths.Root);
+        if (real is null || root is null)
+        {
+            return false;
+        }
+        full = real;
+        return full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             && PageExtensions.Contains(Path.GetExtension(full), StringComparer.OrdinalIgnoreCase)
             && File.Exists(full);
     }

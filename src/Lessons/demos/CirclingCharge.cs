@@ -42,6 +42,7 @@ public class CirclingCharge : Behaviour
 
     /// <summary>Cloned into a trail of dots left along the path, one every <see cref="trailEvery"/> steps, if set.</summary>
     public SceneObject? trailDot;
+    [AllowedRange(0, 2000)]
     public int trailLength = 60;
     public int trailEvery = 3;
 

@@ -13,12 +13,14 @@ public class CosineWaveGenerator : Behaviour
 
     public SceneObject? parentObject;
 
+    [AllowedRange(0, 2000)]
     public int numberOfPrefabs = 20;
 
     public float wavelength = 10f;
 
     public float frequency = 1f;
 
+    [AllowedRange(0, 100)]
     public float numberOfWavelengths = 2f;
 
     public float amplitude = 0.3f;

@@ -15,6 +15,7 @@ public class FieldGridDensity : Behaviour
     /// <summary>An object holding a <see cref="makePoints"/> (with its arrow template and parent inside it).</summary>
     public SceneObject? gridTemplate;
 
+    [AllowedRange(MinimumArrowsPerSide, MaximumArrowsPerSide)]
     public int arrowsPerSide = 5;
 
     /// <summary>The spacing at which the arrow model has the size it is authored in.</summary>

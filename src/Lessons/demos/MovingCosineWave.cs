@@ -19,6 +19,7 @@ public class MovingCosineWave : Behaviour
 
     public SceneObject? parentObject;
 
+    [AllowedRange(0, 2000)]
     public int numberOfPrefabs = 20;
 
     public float wavelength = 10f;

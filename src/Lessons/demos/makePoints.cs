@@ -13,6 +13,7 @@ public class makePoints : Behaviour
     private float distance;
 
     [Stored]
+    [AllowedRange(1, 30)]
     private int density;
 
     [Stored]

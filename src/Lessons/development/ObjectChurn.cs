@@ -7,7 +7,10 @@ using Host;
 public class ObjectChurn : Behaviour
 {
     public SceneObject? template;
+    [AllowedRange(0, 20000)]
     public int population = 2400;
+
+    [AllowedRange(0, 2000)]
     public int replacedPerFrame = 40;
 
     private readonly Queue<SceneObject> _live = new();

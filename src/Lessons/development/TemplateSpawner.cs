@@ -4,6 +4,9 @@ using Host;
 public class TemplateSpawner : Behaviour
 {
     public SceneObject? template;
+    public const int MaxCount = 1000;
+
+    [AllowedRange(0, MaxCount)]
     public int count = 3;
     public Vec3 step = new(1.5f, 0f, 0f);
     public Transform? parent;
@@ -33,7 +36,7 @@ public class TemplateSpawner : Behaviour
 
     public void SetCount(float value)
     {
-        count = (int)value;
+        count = float.IsFinite(value) ? (int)Math.Clamp(value, 0f, MaxCount) : 0;
         HostLog.Info($"Count set to {count}");
     }
 }

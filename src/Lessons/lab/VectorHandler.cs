@@ -60,6 +60,11 @@ public class VectorHandler : Behaviour
             var v = ReadEntry(velocity!);
             _v = v;
             var degrees = v == 0f || _B == 0f ? 0f : _v * TurnStep;
+            if (!float.IsFinite(degrees))
+            {
+                // An endless turn would leave the rotation undefined.
+                return;
+            }
             Transform.Rotate(0f, 0f, degrees);
         }
         catch (FormatException)
@@ -68,8 +73,16 @@ public class VectorHandler : Behaviour
         }
     }
 
+    /// <summary>Said on the velocity entry when v / B would put the charge beyond the range of numbers.</summary>
+    public const string TooLargeReason = "R = h × v / B is too large: lower v or raise B";
+
     public void SetR()
     {
+        if (velocity is not null && velocity.Error == TooLargeReason)
+        {
+            // This handler's own refusal is looked at again with the entries as they are now.
+            velocity.ClearError();
+        }
         try
         {
             var v = ReadEntry(velocity!);
@@ -79,6 +92,12 @@ public class VectorHandler : Behaviour
             var p = Transform.Position;
             // From the start height, not the current one: the same entries give the same radius.
             var r = b == 0f || _v == 0f ? p.y : _startHeight * _v / _B;
+            if (!float.IsFinite(r))
+            {
+                // A height beyond the float range would lose the charge for good: refused, and the entry says why.
+                velocity!.SetError(TooLargeReason);
+                return;
+            }
             _R = r;
             Transform.Position = new Vec3(p.x, _R, p.z);
         }

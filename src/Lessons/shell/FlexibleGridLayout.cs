@@ -16,7 +16,10 @@ public class FlexibleGridLayout : LayoutGroup
     }
 
     public FitType fitType = FitType.UNIFORM;
+    [AllowedRange(0, 1000)]
     public int rows;
+
+    [AllowedRange(0, 1000)]
     public int columns;
     public Vec2 cellSize;
     public Vec2 spacing;

@@ -4,7 +4,10 @@ using Host;
 public class ObjectGrid : Behaviour
 {
     public SceneObject? template;
+    [AllowedRange(0, 100)]
     public int columns = 5;
+
+    [AllowedRange(0, 100)]
     public int rows = 4;
     public float spacing = 2f;
 

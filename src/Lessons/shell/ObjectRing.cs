@@ -4,6 +4,7 @@ using Host;
 public class ObjectRing : Behaviour
 {
     public SceneObject? template;
+    [AllowedRange(0, 1000)]
     public int count = 36;
     public float radius = 1f;
 

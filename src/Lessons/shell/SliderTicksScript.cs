@@ -4,6 +4,7 @@ using Host;
 public class SliderTicksScript : Behaviour
 {
     public float offset = 200f;
+    [AllowedRange(0, 100)]
     public int ticks = 3;
     public SceneObject? tick;
     public int tickPosition;

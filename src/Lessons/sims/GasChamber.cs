@@ -10,6 +10,7 @@ public class GasChamber : Behaviour
     /// <summary>A template with a <see cref="ParticleController"/> (and the walls that keep the molecules in).</summary>
     public SceneObject? chamberTemplate;
     public float maxSpeed = 3f;
+    [AllowedRange(0, 10000)]
     public int particleCount = 150;
     public TextLabel? countReadout;
     public TextLabel? speedReadout;

@@ -8,6 +8,7 @@ using Host;
 public abstract class JitteredParticleBox : Behaviour
 {
     public SceneObject? particlePrefab;
+    [AllowedRange(0, 10000)]
     public int particleCount = 100;
     public float vibrationFrequency = 5f;
     public float vibrationMagnitude = 0.1f;

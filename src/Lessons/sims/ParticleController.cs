@@ -4,6 +4,7 @@ using Host;
 public class ParticleController : Behaviour
 {
     public SceneObject? particlePrefab;
+    [AllowedRange(0, 10000)]
     public int particleCount = 100;
     public float maxSpeed = 2f;
     public float maxDistance = 5f;

@@ -96,6 +96,7 @@ public class StarsSpaceGenerator : Behaviour
     public EUpdateType UpdateType;
 
     [Tooltip("Size of texture for per side of cubemap")]
+    [AllowedRange(16, 2048)]
     public EFaseSize TextureSize = EFaseSize._512;
 
     [Tooltip("Exposure")]

@@ -27,7 +27,8 @@ internal static partial class DisplayServer
             return;
         }
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("No DISPLAY and no Xvfb on the PATH: the window tests cannot run.");
-        for (var n = 90; n < 190; n++)
+        // Runs that were killed leave their lock files behind; the range is wide enough to get past them.
+        for (var n = 90; n < 1000; n++)
         {
             if (InUse(n))
             {
@@ -63,7 +64,7 @@ internal static partial class DisplayServer
             AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
             return;
         }
-        throw new InvalidOperationException("Xvfb could not be started on any display number from :90 to :189.");
+        throw new InvalidOperationException("Xvfb could not be started on any display number from :90 to :999.");
     }
 
     /// <summary>

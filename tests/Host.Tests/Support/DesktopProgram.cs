@@ -11,7 +11,10 @@ public static class DesktopProgram
 
     public sealed record Result(int ExitCode, string[] Out, string[] Error);
 
-    public static Result Run(string folder, params string[] args)
+    public static Result Run(string folder, params string[] args) => RunWith(new Dictionary<string, string?>(), folder, args);
+
+    /// <summary>Runs with some environment variables changed (null removes one).</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, string folder, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -20,6 +23,17 @@ public static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         start.ArgumentList.Add(Path.Combine(folder, "Lessons.Desktop.dll"));
         foreach (var a in args)
         {

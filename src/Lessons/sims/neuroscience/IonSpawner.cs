@@ -8,6 +8,7 @@ public class IonSpawner : Behaviour
     public const int MaxCount = 1000;
 
     public SceneObject? ionTemplate;
+    [AllowedRange(0, MaxCount)]
     public int count = 20;
 
     /// <summary>Centre and size of the box, in the spawner's parent space (the spawner's own position is the centre).</summary>

@@ -1,0 +1,65 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Log;
+
+public class FailingSinkTests
+{
+    /// <summary>A writer on a full disk.</summary>
+    private sealed class FullDiskWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void AFailingSinkIsDroppedWithOneLineOnStandardErrorAndTheOtherSinksGoOn()
+    {
+        var failing = new ConsoleLogSink(new FullDiskWriter());
+        using var memory = new MemoryLogSink();
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        HostLog.AddSink(failing);
+        Console.SetError(errors);
+        try
+        {
+            HostLog.Info("one");
+            HostLog.Error("two");
+            HostLog.Info("three");
+        }
+        finally
+        {
+            Console.SetError(previous);
+            HostLog.RemoveSink(failing);
+        }
+
+        Assert.Equal(new[] { "one", "three" }, memory.Lines(LogLevel.Info));
+        Assert.Equal(new[] { "two" }, memory.Lines(LogLevel.Error));
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), l => l.Contains("ConsoleLogSink"));
+        Assert.Equal("The log output ConsoleLogSink failed and was dropped: No space left on device", line);
+    }
+
+    [Fact]
+    public void TheProgramWithItsLogOnAFullDiskEndsNormallyAndSaysSoOnce()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+        var dll = Path.Combine(DesktopProgram.OutputFolder, "Lessons.Desktop.dll");
+        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DesktopProgram.OutputFolder,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"\"$0\" \"{dll}\" --headless --scene Sample --frames 30 --log > /dev/full");
+        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+
+        Assert.Equal(0, process.ExitCode);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("The log output ConsoleLogSink failed and was dropped: ", line);
+    }
+}

@@ -1,0 +1,45 @@
+using Host.Tests.Support;
+
+namespace Host.Tests;
+
+/// <summary>The real program where a window or a file cannot be had: one line and an exit code, never a crash.</summary>
+public class StartUpSafetyTests
+{
+    [Theory]
+    [InlineData(null, "cannot open a window: there is no display (DISPLAY is not set)")]
+    [InlineData("", "cannot open a window: there is no display (DISPLAY is not set)")]
+    [InlineData(":987", "cannot open a window: the display ':987' does not answer")]
+    public void WithoutAWorkingDisplayTheProgramSaysSoInOneLineAndEndsWithExitCodeOne(string? display, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var result = DesktopProgram.RunWith(environment, DesktopProgram.OutputFolder, "--scene", "Sample", "--frames", "5");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(expected, Assert.Single(result.Error));
+    }
+
+    [Theory]
+    [InlineData("/proc/no-such-folder/shot.png", "--screenshot: the folder '/proc/no-such-folder' cannot be made or written: ")]
+    [InlineData("/etc/hostname/shot.png", "--screenshot: the folder '/etc/hostname' cannot be made or written: ")]
+    [InlineData("/tmp", "--screenshot needs a .png file")]
+    public void AScreenshotPathThatCannotBeWrittenIsRefusedBeforeTheRunWithExitCodeTwo(string path, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        // No display: the path is checked before any window would be opened.
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null };
+
+        var result = DesktopProgram.RunWith(environment, DesktopProgram.OutputFolder, "--scene", "Sample", "--frames", "5", "--screenshot", path);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith(expected, Assert.Single(result.Error));
+        Assert.Empty(result.Out);
+    }
+}

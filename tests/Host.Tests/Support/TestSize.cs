@@ -1,0 +1,7 @@
+namespace Host.Tests.Support;
+
+public enum TestSize
+{
+    Small = 16,
+    Large = 64,
+}
