@@ -9,7 +9,7 @@ public class StartUpSafetyTests
     [InlineData(null, "cannot open a window: there is no display (DISPLAY is not set)")]
     [InlineData("", "cannot open a window: there is no display (DISPLAY is not set)")]
     [InlineData(":987", "cannot open a window: the display ':987' does not answer")]
-    public void WithoutAWorkingDisplayTheProgramSaysSoInOneLineAndEndsWithExitCodeOne(string? display, string expected)
+    public void Without_a_working_display_the_program_says_so_in_one_line_and_ends_with_exit_code_one(string? display, string expected)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -27,7 +27,7 @@ public class StartUpSafetyTests
     [InlineData("/proc/no-such-folder/shot.png", "--screenshot: the folder '/proc/no-such-folder' cannot be made or written: ")]
     [InlineData("/etc/hostname/shot.png", "--screenshot: the folder '/etc/hostname' cannot be made or written: ")]
     [InlineData("/tmp", "--screenshot needs a .png file")]
-    public void AScreenshotPathThatCannotBeWrittenIsRefusedBeforeTheRunWithExitCodeTwo(string path, string expected)
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_the_run_with_exit_code_two(string path, string expected)
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -24,7 +24,7 @@ public class BoundedWorkTests
     [InlineData(Click, "", "First (Button).Click")]
     [InlineData($"{Ping}, {Click}, {Click}, {Click}, {Click}, {Click}", "", "Manager (TestWiring).Ping")]
     [InlineData("""{ "target": "second", "component": "Button", "op": "Click" }, { "target": "second", "component": "Button", "op": "Click" }""", $"{Click}, {Click}, {Ping}", "Second (Button).Click")]
-    public void AnEventRaisedAgainByItsOwnListenersStopsWithOneErrorAndWorksAgainNextTime(string first, string second, string named)
+    public void An_event_raised_again_by_its_own_listeners_stops_with_one_error_and_works_again_next_time(string first, string second, string named)
     {
         using var world = new HostWorld();
         world.Open(Buttons(first, second));
@@ -44,7 +44,7 @@ public class BoundedWorkTests
     }
 
     [Fact]
-    public void AnEventMayBeRaisedFromInsideAnotherEventsListeners()
+    public void An_event_may_be_raised_from_inside_another_events_listeners()
     {
         using var world = new HostWorld();
         world.Open(Buttons("""{ "target": "second", "component": "Button", "op": "Click" }, """ + Ping, Ping));
@@ -58,7 +58,7 @@ public class BoundedWorkTests
     [Theory]
     [InlineData("spawner")]
     [InlineData("holder")]
-    public void ATemplateThatIsOrHoldsTheClonersObjectIsRefused(string template)
+    public void A_template_that_is_or_holds_the_cloners_object_is_refused(string template)
     {
         using var world = new HostWorld();
         world.Open($$"""
@@ -83,7 +83,7 @@ public class BoundedWorkTests
     [InlineData("\"Count\": 101", "Count", "101 is outside the allowed range 0 to 100")]
     [InlineData("\"Count\": -1", "Count", "-1 is outside the allowed range 0 to 100")]
     [InlineData("\"Size\": 1000000", "Size", "1000000 is outside the allowed range 16 to 64")]
-    public void ACountOutsideItsRangeIsRefused(string setting, string field, string problem)
+    public void A_count_outside_its_range_is_refused(string setting, string field, string problem)
     {
         using var world = new HostWorld();
 
@@ -93,7 +93,7 @@ public class BoundedWorkTests
     }
 
     [Fact]
-    public void CountsInsideTheirRangeAreTaken()
+    public void Counts_inside_their_range_are_taken()
     {
         using var world = new HostWorld();
 

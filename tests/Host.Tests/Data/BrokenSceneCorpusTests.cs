@@ -89,7 +89,7 @@ public class BrokenSceneCorpusTests
 
     [Theory]
     [MemberData(nameof(Corpus))]
-    public void EachBrokenFileIsRefusedInOneLineAndTheOpenSceneStays(string scene, string? part, string file, string objectPath, string field, string problem)
+    public void Each_broken_file_is_refused_in_one_line_and_the_open_scene_stays(string scene, string? part, string file, string objectPath, string field, string problem)
     {
         using var content = new TempContent().Scene("Good", Good).Scene("Broken", scene);
         if (part is not null)
@@ -100,7 +100,7 @@ public class BrokenSceneCorpusTests
     }
 
     [Fact]
-    public void AnUnreadablePartIsRefusedNamingIt()
+    public void An_unreadable_part_is_refused_naming_it()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -117,7 +117,7 @@ public class BrokenSceneCorpusTests
     [InlineData("""{ "materials": { "Materials/\udc00": { "color": "#FF0000" } } }""")]
     [InlineData("""[1, 2]""")]
     [InlineData("""{ "materials": { "Materials/Red": { "color": "#FF0000", """)]
-    public void ADamagedResourceFileCostsOneErrorAndScenesStillLoad(string resources)
+    public void A_damaged_resource_file_costs_one_error_and_scenes_still_load(string resources)
     {
         using var content = new TempContent().Scene("Good", Good);
         Directory.CreateDirectory(Path.Combine(content.Root, "resources"));
@@ -132,7 +132,7 @@ public class BrokenSceneCorpusTests
     }
 
     [Fact]
-    public void LongAndMultiLineValuesAreEchoedShortOnOneLine()
+    public void Long_and_multi_line_values_are_echoed_short_on_one_line()
     {
         var name = string.Concat(Enumerable.Repeat("line\n", 100_000));
         var scene = $$"""{ "objects": [ { "name": "A", "components": [ { "type": "{{name.Replace("\n", "\\n")}}" } ] } ] }""";

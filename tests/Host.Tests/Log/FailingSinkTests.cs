@@ -11,7 +11,7 @@ public class FailingSinkTests
     }
 
     [Fact]
-    public void AFailingSinkIsDroppedWithOneLineOnStandardErrorAndTheOtherSinksGoOn()
+    public void A_failing_sink_is_dropped_with_one_line_on_standard_error_and_the_other_sinks_go_on()
     {
         var failing = new ConsoleLogSink(new FullDiskWriter());
         using var memory = new MemoryLogSink();
@@ -38,7 +38,7 @@ public class FailingSinkTests
     }
 
     [Fact]
-    public void TheProgramWithItsLogOnAFullDiskEndsNormallyAndSaysSoOnce()
+    public void The_program_with_its_log_on_a_full_disk_ends_normally_and_says_so_once()
     {
         if (!File.Exists("/dev/full"))
         {
