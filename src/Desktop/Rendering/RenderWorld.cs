@@ -3,12 +3,11 @@ using Host;
 namespace Desktop;
 
 /// <summary>Keeps the live renderers, 3D labels, lights and particle effects of an engine, so drawing never walks the scene tree.</summary>
-internal sealed class RenderWorld : IEngineSystem
+internal sealed class RenderWorld : IComponentObserver
 {
     private readonly OrderedSet<MeshRenderer> _renderers = new();
     private readonly OrderedSet<TextLabel3D> _labels = new();
     private readonly OrderedSet<Light> _lights = new();
-    private readonly OrderedSet<Camera> _cameras = new();
     private readonly OrderedSet<ParticleEffect> _effects = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
@@ -18,23 +17,6 @@ internal sealed class RenderWorld : IEngineSystem
     public IReadOnlyList<Light> Lights => _lights.Items;
 
     public IReadOnlyList<ParticleEffect> Effects => _effects.Items;
-
-    /// <summary>The camera of lowest depth (the first enabled among equals), as <see cref="Camera.Main"/> but without walking the scene.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in _cameras.Items)
-            {
-                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
-                {
-                    best = c;
-                }
-            }
-            return best;
-        }
-    }
 
     /// <summary>The engine's render world, made and attached on first use.</summary>
     public static RenderWorld For(HostEngine engine)
@@ -61,9 +43,6 @@ internal sealed class RenderWorld : IEngineSystem
             case Light light:
                 _lights.Add(light);
                 break;
-            case Camera camera:
-                _cameras.Add(camera);
-                break;
             case ParticleEffect effect:
                 _effects.Add(effect);
                 break;
@@ -83,16 +62,9 @@ internal sealed class RenderWorld : IEngineSystem
             case Light light:
                 _lights.Remove(light);
                 break;
-            case Camera camera:
-                _cameras.Remove(camera);
-                break;
             case ParticleEffect effect:
                 _effects.Remove(effect);
                 break;
         }
-    }
-
-    public void AfterFixedUpdate(float fixedDeltaTime)
-    {
     }
 }

@@ -64,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var world = RenderWorld.For(engine);
-        var camera = world.MainCamera;
+        var camera = engine.Tracked.MainCamera;
         _state.Reset();
         Gl.Viewport(0, 0, width, height);
         _state.DepthWrite(true);

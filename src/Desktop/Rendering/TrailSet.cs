@@ -3,7 +3,7 @@ using Host;
 namespace Desktop;
 
 /// <summary>Keeps the live trails of an engine, so drawing them never walks the scene tree.</summary>
-internal sealed class TrailSet : IEngineSystem
+internal sealed class TrailSet : IComponentObserver
 {
     private readonly OrderedSet<TrailRenderer> _trails = new();
 
@@ -35,9 +35,5 @@ internal sealed class TrailSet : IEngineSystem
         {
             _trails.Remove(t);
         }
-    }
-
-    public void AfterFixedUpdate(float fixedDeltaTime)
-    {
     }
 }

@@ -150,7 +150,7 @@ public sealed partial class HostEngine
     private void NotifyActivated(Component c)
     {
         Tracked.Activated(c);
-        foreach (var s in _systems)
+        foreach (var s in _observers)
         {
             s.OnComponentActivated(c);
         }
@@ -159,7 +159,7 @@ public sealed partial class HostEngine
     private void NotifyDeactivated(Component c)
     {
         Tracked.Deactivated(c);
-        foreach (var s in _systems)
+        foreach (var s in _observers)
         {
             s.OnComponentDeactivated(c);
         }

@@ -14,6 +14,8 @@ public sealed partial class HostEngine
     private readonly DestroyQueue _destroys = new();
     private readonly Action<HostObject> _destroyNow;
     private readonly List<IEngineSystem> _systems = new();
+    private readonly List<IComponentObserver> _observers = new();
+    private readonly List<IFixedStepSystem> _fixedStepSystems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
     private long _sequence;
     private double _fixedAccumulator;
@@ -60,16 +62,26 @@ public sealed partial class HostEngine
 
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
+    /// <summary>Adds a subsystem; an observer is told at once of the components that are live already.</summary>
     public void AddSystem(IEngineSystem system)
     {
         _systems.Add(system);
+        if (system is IFixedStepSystem fixedStep)
+        {
+            _fixedStepSystems.Add(fixedStep);
+        }
+        if (system is not IComponentObserver observer)
+        {
+            return;
+        }
+        _observers.Add(observer);
         foreach (var root in _roots)
         {
             ForEachComponentInTree(root, c =>
             {
                 if (IsLive(c))
                 {
-                    system.OnComponentActivated(c);
+                    observer.OnComponentActivated(c);
                 }
             });
         }
@@ -175,7 +187,7 @@ public sealed partial class HostEngine
             try
             {
                 _hooks.RunFixedUpdates();
-                RunSystems(_systems, static s => s.AfterFixedUpdate(HostTime.FixedDeltaTime));
+                RunSystems(_fixedStepSystems, static s => s.AfterFixedUpdate(HostTime.FixedDeltaTime));
             }
             finally
             {

@@ -1,17 +1,9 @@
 namespace Host;
 
 /// <summary>
-/// A subsystem that follows the components of the open scenes and takes part in the fixed step
-/// (the physics world, for one).
+/// A subsystem the engine holds and hands out again with <see cref="HostEngine.GetSystem{T}"/>. What it takes
+/// part in is said by what else it implements: <see cref="IComponentObserver"/>, <see cref="IFixedStepSystem"/>.
 /// </summary>
 public interface IEngineSystem
 {
-    /// <summary>A component became enabled on an object active in the hierarchy.</summary>
-    void OnComponentActivated(Component component);
-
-    /// <summary>A component stopped being active and enabled, or was destroyed.</summary>
-    void OnComponentDeactivated(Component component);
-
-    /// <summary>Runs after every fixed-update pass.</summary>
-    void AfterFixedUpdate(float fixedDeltaTime);
 }

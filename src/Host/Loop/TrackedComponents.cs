@@ -24,6 +24,23 @@ public sealed class TrackedComponents
 
     public LiveComponents<Camera> Cameras { get; }
 
+    /// <summary>The camera the app draws through: the live camera of lowest depth, first in scene order among equals.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Cameras.InTreeOrder)
+            {
+                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
+                {
+                    best = c;
+                }
+            }
+            return best;
+        }
+    }
+
     private int Version() => _hierarchyVersion;
 
     /// <summary>An object moved to another parent or place among its siblings: scene order may have changed.</summary>

@@ -11,7 +11,7 @@ namespace Host;
 /// and leave when they are deactivated or destroyed; the world steps after every fixed-update pass and
 /// then runs the trigger hooks.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem, IDisposable
+public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDisposable
 {
     /// <summary>
     /// Bodies from which a step runs on all cores (below it, handing the work out costs more than it

@@ -20,26 +20,7 @@ public sealed class Camera : Behaviour
     public float Depth;
 
     /// <summary>The camera the app draws through: the enabled camera of lowest depth, first in scene order.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var engine = HostEngine.Current;
-            if (engine is null)
-            {
-                return null;
-            }
-            Camera? best = null;
-            foreach (var c in engine.Tracked.Cameras.InTreeOrder)
-            {
-                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
-                {
-                    best = c;
-                }
-            }
-            return best;
-        }
-    }
+    public static Camera? Main => HostEngine.Current?.Tracked.MainCamera;
 
     public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
 
