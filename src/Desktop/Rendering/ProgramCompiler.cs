@@ -39,6 +39,16 @@ internal static class ProgramCompiler
         return new GpuProgram(name, program, instanced);
     }
 
+    /// <summary>The source with each of <paramref name="defines"/> defined after its #version line.</summary>
+    public static string WithDefines(string source, IEnumerable<string> defines)
+    {
+        foreach (var define in defines.Reverse())
+        {
+            source = WithDefine(source, define);
+        }
+        return source;
+    }
+
     /// <summary>Puts a #define right after the #version line (which must stay first).</summary>
     public static string WithDefine(string source, string define)
     {

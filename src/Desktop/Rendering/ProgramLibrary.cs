@@ -101,8 +101,8 @@ internal sealed class ProgramLibrary : IDisposable
         {
             try
             {
-                var vertex = File.ReadAllText(files.VertexPath);
-                var fragment = File.ReadAllText(files.FragmentPath);
+                var vertex = ProgramCompiler.WithDefines(File.ReadAllText(files.VertexPath), files.Defines);
+                var fragment = ProgramCompiler.WithDefines(File.ReadAllText(files.FragmentPath), files.Defines);
                 if (!instanced || vertex.Contains("instanceTransform", StringComparison.Ordinal))
                 {
                     program = ProgramCompiler.Build(name, vertex, Variant(fragment, receives), instanced);
@@ -133,7 +133,7 @@ internal sealed class ProgramLibrary : IDisposable
         }
         try
         {
-            return (null, File.ReadAllText(files.FragmentPath));
+            return (null, ProgramCompiler.WithDefines(File.ReadAllText(files.FragmentPath), files.Defines));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -32,10 +32,10 @@ public partial class SunProgramTests
         return files!;
     }
 
-    /// <summary>The program's source with comments removed and the preprocessor branches of its header applied.</summary>
-    private static string ActiveSource(string path)
+    /// <summary>The program's source with comments removed and the preprocessor branches of its defines applied.</summary>
+    private static string ActiveSource(ShaderFiles files, string path)
     {
-        var lines = File.ReadAllLines(path);
+        var lines = files.Defines.Select(d => $"#define {d}").Concat(File.ReadAllLines(path));
         var defined = new HashSet<string>();
         var active = new Stack<bool>();
         var taken = new Stack<bool>();
@@ -113,7 +113,7 @@ public partial class SunProgramTests
     {
         var files = Program(mode);
         Assert.True(File.Exists(files.VertexPath) && File.Exists(files.FragmentPath));
-        var source = ActiveSource(files.VertexPath) + "\n" + ActiveSource(files.FragmentPath);
+        var source = ActiveSource(files, files.VertexPath) + "\n" + ActiveSource(files, files.FragmentPath);
 
         foreach (var property in SunProperties)
         {
@@ -128,7 +128,8 @@ public partial class SunProgramTests
     [MemberData(nameof(Modes))]
     public void Only_the_cpu_variants_sample_the_noise_texture_and_of_the_kind_they_get(SunGenerator.EModeSM mode)
     {
-        var fragment = ActiveSource(Program(mode).FragmentPath);
+        var program = Program(mode);
+        var fragment = ActiveSource(program, program.FragmentPath);
         var sampler = Regex.Match(fragment, @"uniform\s+(sampler\w+)\s+_RND\s*;");
 
         var expected = mode switch
@@ -148,35 +149,9 @@ public partial class SunProgramTests
     public void Low_programs_run_fewer_noise_layers_than_full_ones(SunGenerator.EModeSM low, SunGenerator.EModeSM full)
     {
         static int Layers(SunGenerator.EModeSM mode) =>
-            int.Parse(Regex.Match(ActiveSource(Program(mode).FragmentPath), @"const int BODY_LAYERS = (\d+);").Groups[1].Value);
+            int.Parse(Regex.Match(ActiveSource(Program(mode), Program(mode).FragmentPath), @"const int BODY_LAYERS = (\d+);").Groups[1].Value);
 
         Assert.True(Layers(low) < Layers(full));
-    }
-
-    [Fact]
-    public void The_fragment_programs_are_up_to_date_with_their_shared_core()
-    {
-        var core = File.ReadAllText(Path.Combine(SourceFolder(), "ShaderSource", "sun_core.frag")).ReplaceLineEndings("\n");
-        foreach (var mode in Enum.GetValues<SunGenerator.EModeSM>())
-        {
-            var text = File.ReadAllText(Program(mode).FragmentPath).ReplaceLineEndings("\n");
-            Assert.StartsWith("#version 330\n", text);
-            Assert.True(text.EndsWith(core, StringComparison.Ordinal), $"{mode}: run ShaderSource/make_sun_programs.sh");
-        }
-    }
-
-    /// <summary>src/Lessons/sky in the source tree, found upwards from the test's output folder.</summary>
-    private static string SourceFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Lessons", "sky");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("src/Lessons/sky not found above the test output.");
     }
 
     [GeneratedRegex(@"^#\s*(\w+)(.*)$")]

@@ -1,8 +1,6 @@
 #version 330
-// Space/Star/Sun (written by ShaderSource/make_sun_programs.sh from sun_core.frag)
-
 // Body, glow and rays of the Sun, drawn in Sun units around the centre of the proxy square.
-// The variant's header picks the noise source (NOISE_TEX3D: the CPU-made 3D texture "_RND";
+// The program list's defines pick the noise source (NOISE_TEX3D: the CPU-made 3D texture "_RND";
 // NOISE_TEX2D: the CPU-made 2D texture, two taps per lookup; neither: noise computed here),
 // LOW (half the layers) and SOFT (wide edge, low contrast, broad glow and blurred rays).
 
