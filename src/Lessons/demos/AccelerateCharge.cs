@@ -56,6 +56,7 @@ public class AccelerateCharge : Behaviour
 
     internal bool IsMoving => isMoving;
 
+    // Only scene data calls this (a wired listener).
     public void StartMovingOnClick()
     {
         if (isMoving)

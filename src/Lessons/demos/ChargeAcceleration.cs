@@ -5,6 +5,7 @@ public class ChargeAcceleration : Behaviour
 {
     public AccelerateCharge? charge;
 
+    // Only scene data calls this (a wired listener).
     public void SetAcceleration(float value)
     {
         if (charge.Exists())

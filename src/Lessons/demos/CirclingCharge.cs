@@ -119,16 +119,22 @@ public class CirclingCharge : Behaviour
 
     public override void Update() => Show();
 
+    // Only scene data calls this (a wired listener).
     public void SetField(float value) => fieldStrength = MathF.Max(0f, value);
 
+    // Only scene data calls this (a wired listener).
     public void SetSpeed(float value) => speed = MathF.Max(0f, value);
 
+    // Only scene data calls this (a wired listener).
     public void SetChargeSize(float value) => chargeSize = MathF.Max(0f, value);
 
+    // Only scene data calls this (a wired listener).
     public void SetMass(float value) => mass = MathF.Max(0.01f, value);
 
+    // Only scene data calls this (a wired listener).
     public void SetFieldInto(bool into) => fieldInto = into;
 
+    // Only scene data calls this (a wired listener).
     public void SetNegative(bool isNegative) => negative = isNegative;
 
     /// <summary>Back to the start direction, on the circle around the point where the charge was placed; the trail and the turn count are cleared.</summary>

@@ -32,6 +32,7 @@ public class CosineWaveControls : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetAmplitude(float value)
     {
         if (movingWave.Exists())
@@ -45,6 +46,7 @@ public class CosineWaveControls : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetFrequency(float value)
     {
         if (movingWave.Exists())
@@ -58,6 +60,7 @@ public class CosineWaveControls : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetWavelength(float value)
     {
         if (movingWave.Exists())
@@ -72,6 +75,7 @@ public class CosineWaveControls : Behaviour
     }
 
     /// <summary>Drift of the static curve and growth of the moving curve's offset, units per second; no rebuild needed.</summary>
+    // Only scene data calls this (a wired listener).
     public void SetSpeed(float value)
     {
         if (movingWave.Exists())

@@ -7,6 +7,7 @@ public class MoveAlongTrack : Behaviour
     public Vec3 from;
     public Vec3 to = new(1f, 0f, 0f);
 
+    // Only scene data calls this (a wired listener).
     public void SetFraction(float fraction)
     {
         if (target.Exists())

@@ -13,13 +13,17 @@ public class NudgePosition : Behaviour
 
     public override void Start() => Remember();
 
+    // Only scene data calls this (a wired listener).
     public void MoveX(float step) => Move(new Vec3(step, 0f, 0f));
 
+    // Only scene data calls this (a wired listener).
     public void MoveY(float step) => Move(new Vec3(0f, step, 0f));
 
+    // Only scene data calls this (a wired listener).
     public void MoveZ(float step) => Move(new Vec3(0f, 0f, step));
 
     /// <summary>Back to where it started.</summary>
+    // Only scene data calls this (a wired listener).
     public void ResetPosition()
     {
         if (target.Exists())

@@ -12,6 +12,7 @@ public class PlacementRestorer : Behaviour
         _rotation = Transform.LocalRotation;
     }
 
+    // Only scene data calls this (a wired listener).
     public void PutBack()
     {
         Transform.SetLocalPositionAndRotation(_position, _rotation);

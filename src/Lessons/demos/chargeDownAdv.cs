@@ -66,6 +66,7 @@ public class chargeDownAdv : Behaviour
         rotationAngle += sign * StepDegrees;
     }
 
+    // Only scene data calls this (a wired listener).
     public void rotateMe() => isClicked = true;
 
     public void Fchange()

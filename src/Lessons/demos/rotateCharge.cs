@@ -30,6 +30,7 @@ public class rotateCharge : Behaviour
 
     public override void Update() => Transform.Rotate(0f, 0f, speed * HostTime.DeltaTime);
 
+    // Only scene data calls this (a wired listener).
     public void speedUp()
     {
         if (speed < FastestBeforeStep)
@@ -38,6 +39,7 @@ public class rotateCharge : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void slowDown()
     {
         if (speed > SlowestBeforeStep)

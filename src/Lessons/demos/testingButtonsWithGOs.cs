@@ -85,6 +85,7 @@ public class testingButtonsWithGOs : Behaviour
         tempCharge = negative;
     }
 
+    // Only scene data calls this (a wired listener).
     public void rotateMe() => isNextClicked = true;
 
     public void MoveCharge(SceneObject circle)

@@ -61,6 +61,7 @@ public class wandWithWavyTrailer : Behaviour
         own.Position += own.Up * MathF.Cos(_frequency * HostTime.Time) * _amplitude;
     }
 
+    // Only scene data calls this (a wired listener).
     public void EMWavesOn()
     {
         isOn = true;

@@ -34,6 +34,7 @@ public class TemplateSpawner : Behaviour
         HostLog.Info($"Spawned {_spawned} '{template.Name}' clones");
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetCount(float value)
     {
         count = float.IsFinite(value) ? (int)Math.Clamp(value, 0f, MaxCount) : 0;

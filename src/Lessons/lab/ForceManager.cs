@@ -112,6 +112,7 @@ public class ForceManager : Behaviour
         return sum;
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetSelectedParticle(ChargedParticle? newSelectedParticle)
     {
         var clear = false;
@@ -138,6 +139,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void NextMain(SceneObject? labelObject)
     {
         if (!SceneObject.ActiveSelf)
@@ -167,6 +169,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void ChangeMainMagnitude(float newValue)
     {
         if (MainParticle is { } main)
@@ -175,6 +178,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void ChangeSelectedMagnitude(float newValue)
     {
         if (SelectedParticle.Exists())
@@ -183,6 +187,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetSelectedNeutral()
     {
         if (SelectedParticle.Exists())
@@ -191,12 +196,16 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void NudgeMainX(float amount) => MainParticle?.NudgeX(amount);
 
+    // Only scene data calls this (a wired listener).
     public void NudgeMainY(float amount) => MainParticle?.NudgeY(amount);
 
+    // Only scene data calls this (a wired listener).
     public void NudgeMainZ(float amount) => MainParticle?.NudgeZ(amount);
 
+    // Only scene data calls this (a wired listener).
     public void NudgeSelectedX(float amount)
     {
         if (SelectedParticle.Exists())
@@ -205,6 +214,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void NudgeSelectedY(float amount)
     {
         if (SelectedParticle.Exists())
@@ -213,6 +223,7 @@ public class ForceManager : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void NudgeSelectedZ(float amount)
     {
         if (SelectedParticle.Exists())

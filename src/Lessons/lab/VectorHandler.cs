@@ -53,6 +53,7 @@ public class VectorHandler : Behaviour
         _startHeight = Transform.Position.y;
     }
 
+    // Only scene data calls this (a wired listener).
     public void Setv()
     {
         try
@@ -76,6 +77,7 @@ public class VectorHandler : Behaviour
     /// <summary>Said on the velocity entry when v / B would put the charge beyond the range of numbers.</summary>
     public const string TooLargeReason = "R = h × v / B is too large: lower v or raise B";
 
+    // Only scene data calls this (a wired listener).
     public void SetR()
     {
         if (velocity is not null && velocity.Error == TooLargeReason)

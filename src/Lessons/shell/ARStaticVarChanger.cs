@@ -6,6 +6,7 @@ public class ARStaticVarChanger : Behaviour
     public Button? StartARButton;
     public SceneObject? ARWarningImage;
 
+    // Only scene data calls this (a wired listener).
     public void ShowARWarning()
     {
         if (ARWarningImage is null || !ARWarningImage.IsAlive)

@@ -10,10 +10,12 @@ public class BackButton : Behaviour
         previousSceneName = SceneLoader.ActiveSceneName;
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetPreviousScene(string sceneName)
     {
         previousSceneName = sceneName;
     }
 
+    // Only scene data calls this (a wired listener).
     public void LoadPreviousScene() => SceneLoader.LoadScene(previousSceneName ?? "");
 }

@@ -23,8 +23,10 @@ public class ColorChanger : Behaviour
         HostLog.Info("name " + SceneObject.Name + " color " + HostText.Reference(mycolor));
     }
 
+    // Only scene data calls this (a wired listener).
     public void changeColorToRed() => Apply(highlight);
 
+    // Only scene data calls this (a wired listener).
     public void changeColorBack() => Apply(mycolor);
 
     private void Apply(Material? m)

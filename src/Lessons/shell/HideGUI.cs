@@ -7,6 +7,7 @@ public class HideGUI : Behaviour
 
     private int counter;
 
+    // Only scene data calls this (a wired listener).
     public void hidePanel()
     {
         // Without a panel a press changes nothing, not even the count.

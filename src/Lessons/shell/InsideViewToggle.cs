@@ -21,6 +21,7 @@ public class InsideViewToggle : Behaviour
 
     public override void Start() => ShowState();
 
+    // Only scene data calls this (a wired listener).
     public void ToggleInside()
     {
         if (!Orbit.Exists())

@@ -17,6 +17,7 @@ public class LessonPause : Behaviour
 
     public bool IsPaused => _paused;
 
+    // Only scene data calls this (a wired listener).
     public void TogglePause()
     {
         if (_paused)

@@ -11,8 +11,10 @@ public class NumberFieldStepper : Behaviour
     public float min;
     public float max = 100f;
 
+    // Only scene data calls this (a wired listener).
     public void Increase() => Change(step);
 
+    // Only scene data calls this (a wired listener).
     public void Decrease() => Change(-step);
 
     private void Change(float by)

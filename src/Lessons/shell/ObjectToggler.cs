@@ -31,6 +31,7 @@ public class ObjectToggler : Behaviour
         rendererEnabler.Toggle(startOn);
     }
 
+    // Only scene data calls this (a wired listener).
     public void ToggleObject()
     {
         toggled = !toggled;

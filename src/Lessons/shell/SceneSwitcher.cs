@@ -5,6 +5,7 @@ public class SceneSwitcher : Behaviour
 {
     public SceneAsset? loadThisScene;
 
+    // Only scene data calls this (a wired listener).
     public void SwitchScene()
     {
         if (loadThisScene is null)
@@ -16,5 +17,6 @@ public class SceneSwitcher : Behaviour
     }
 
     /// <summary>An unknown name is logged by the loader and the open scene stays.</summary>
+    // Only scene data calls this (a wired listener).
     public void SwitchSceneByName(string name) => SceneLoader.LoadScene(name ?? "");
 }

@@ -12,6 +12,7 @@ public class TransparencyToggle : Behaviour
 
     private bool toggled;
 
+    // Only scene data calls this (a wired listener).
     public void ToggleTransparency()
     {
         toggled = !toggled;

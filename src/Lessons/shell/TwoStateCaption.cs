@@ -13,6 +13,7 @@ public class TwoStateCaption : Behaviour
 
     public override void Start() => Show();
 
+    // Only scene data calls this (a wired listener).
     public void Flip()
     {
         _second = !_second;

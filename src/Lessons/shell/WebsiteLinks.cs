@@ -13,6 +13,7 @@ public partial class WebsiteLinks : Behaviour
     /// </summary>
     public string helpAddress = BundledHelpPage;
 
+    // Only scene data calls this (a wired listener).
     public void OpenPlexaCube() => ExternalLinks.Open(ResolveAddress(helpAddress));
 
     /// <summary>An address with a scheme goes as written (the opener decides if it is allowed); a bare path is a page of the content folder.</summary>

@@ -44,6 +44,7 @@ public class CurrentParticleSystemController : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void PauseParticleSystems()
     {
         foreach (var effect in particleSystems)
@@ -53,6 +54,7 @@ public class CurrentParticleSystemController : Behaviour
         playing = false;
     }
 
+    // Only scene data calls this (a wired listener).
     public void PlayParticleSystems()
     {
         foreach (var effect in particleSystems)

@@ -21,12 +21,14 @@ public class GasChamber : Behaviour
     private SceneObject? _chamber;
     private bool _dirty = true;
 
+    // Only scene data calls this (a wired listener).
     public void SetMaxSpeed(float speed)
     {
         maxSpeed = MathF.Max(0f, speed);
         _dirty = true;
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetParticleCount(float count)
     {
         particleCount = Math.Max(0, (int)MathF.Round(count, MidpointRounding.ToEven));

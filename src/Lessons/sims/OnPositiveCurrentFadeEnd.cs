@@ -6,6 +6,7 @@ public class OnPositiveCurrentFadeEnd : Behaviour
     public SceneObject? resetButton;
     public SceneObject? pauseButton;
 
+    // Only scene data calls this (a wired listener).
     public void SwitchButtons()
     {
         pauseButton!.SetActive(false);

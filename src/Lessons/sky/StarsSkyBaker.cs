@@ -63,6 +63,7 @@ public class StarsSkyBaker : Behaviour
     }
 
     /// <summary>Gives up a running bake: the sky that was shown stays, and the live sky is what the toggle says.</summary>
+    // Only scene data calls this (a wired listener).
     public void CancelBake()
     {
         if (_bake is null || Generator is null)
@@ -80,6 +81,7 @@ public class StarsSkyBaker : Behaviour
     }
 
     /// <summary>True shows the live sky program; false the baked faces, baking them first if there are none.</summary>
+    // Only scene data calls this (a wired listener).
     public void SetRealTime(bool realTime)
     {
         if (Generator is null)
@@ -97,6 +99,7 @@ public class StarsSkyBaker : Behaviour
     }
 
     /// <summary>Slider position 0..7 to a face size of 16..2048 texels.</summary>
+    // Only scene data calls this (a wired listener).
     public void SetFaceSize(float position)
     {
         if (Generator is null)
@@ -112,6 +115,7 @@ public class StarsSkyBaker : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetStarsSeed(float seed)
     {
         if (Generator is not null)
@@ -121,6 +125,7 @@ public class StarsSkyBaker : Behaviour
         }
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetCloudSeed(float seed)
     {
         if (Generator is not null)

@@ -31,12 +31,14 @@ public class SunControls : Behaviour
 
     private readonly List<Action<SunGenerator>> _pending = new();
 
+    // Only scene data calls this (a wired listener).
     public void SetShaderMode(float value)
     {
         var mode = (SunGenerator.EModeSM)Index(value);
         Change(s => s.ShaderMode = mode, VariantCaption, $"Shader variant: {mode} ({ShortName(mode)}), {Describe(mode)}");
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetMeshType(float value)
     {
         var type = (SunGenerator.EMeshType)Index(value);
@@ -44,27 +46,35 @@ public class SunControls : Behaviour
         Change(s => s.MeshType = type, MeshCaption, $"Proxy mesh: {type} ({what})");
     }
 
+    // Only scene data calls this (a wired listener).
     public void SetRadius(float value) =>
         Change(s => s.Radius = value, RadiusCaption, $"Size of the bright disc: {Number(value)}");
 
+    // Only scene data calls this (a wired listener).
     public void SetRayString(float value) =>
         Change(s => s.RayString = value, RayLengthCaption, $"Reach of the rays past the disc: {Number(value)}");
 
+    // Only scene data calls this (a wired listener).
     public void SetGlow(float value) =>
         Change(s => s.Glow = value, GlowCaption, $"Corona glow: {Number(value)} (higher keeps it close to the disc)");
 
+    // Only scene data calls this (a wired listener).
     public void SetRays(float value) =>
         Change(s => s.Rays = value, RaysCaption, $"Rays: {Number(value)} (higher leaves fewer, sharper rays)");
 
+    // Only scene data calls this (a wired listener).
     public void SetRayRing(float value) =>
         Change(s => s.RayRing = value, RingsCaption, $"Ray rings: {Number(value)} (strength of the waves along the rays)");
 
+    // Only scene data calls this (a wired listener).
     public void SetBodyHue(float degrees) =>
         Change(s => s.Color = Hue(degrees, 1f), BodyHueCaption, $"Body colour: hue {Whole(degrees)}°");
 
+    // Only scene data calls this (a wired listener).
     public void SetRayHue(float degrees) =>
         Change(s => s.RayColor = Hue(degrees, 0.9f), RayHueCaption, $"Edge ray colour: hue {Whole(degrees)}°");
 
+    // Only scene data calls this (a wired listener).
     public void SetSurfaceSpeed(float value) => Change(
         s =>
         {
@@ -74,13 +84,16 @@ public class SunControls : Behaviour
         SurfaceSpeedCaption,
         $"Surface speed: {Number(value)} (how fast the granules churn)");
 
+    // Only scene data calls this (a wired listener).
     public void SetRaySpeed(float value) =>
         Change(s => s.SpeedRay = value, RaySpeedCaption, $"Speed of the rays streaming out: {Number(value)}");
 
+    // Only scene data calls this (a wired listener).
     public void SetRingSpeed(float value) =>
         Change(s => s.SpeedRing = value, RingSpeedCaption, $"Ring speed: {Number(value)} (how fast the ray rings travel)");
 
     /// <summary>Hands the changed settings to the Sun, runs its <see cref="SunGenerator.Build"/> and names what it shows.</summary>
+    // Only scene data calls this (a wired listener).
     public void BuildSun()
     {
         if (!Sun.Exists())

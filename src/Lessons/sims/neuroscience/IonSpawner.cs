@@ -42,6 +42,7 @@ public class IonSpawner : Behaviour
     }
 
     /// <summary>Sets the kick and drift strength of every ion this spawner made (a slider's own value).</summary>
+    // Only scene data calls this (a wired listener).
     public void SetSpeed(float speed)
     {
         foreach (var ion in _spawned)
