@@ -12,7 +12,7 @@ public class ChargeRunReadout : Behaviour
 
     public override void Update()
     {
-        if (!charge.Exists() || label is null)
+        if (!charge.Exists() || !label.Exists())
         {
             return;
         }

@@ -28,7 +28,7 @@ public class CircleForceArrows : Behaviour
     {
         get
         {
-            if (circle is null)
+            if (!circle.Exists())
             {
                 return Vec3.Zero;
             }
@@ -39,7 +39,7 @@ public class CircleForceArrows : Behaviour
     }
 
     /// <summary>q v x B, in world space (unit field).</summary>
-    public Vec3 Force => LorentzForce.On(charge, Velocity, LorentzForce.FieldDirection(fieldIn is not null && fieldIn.IsOn));
+    public Vec3 Force => LorentzForce.On(charge, Velocity, LorentzForce.FieldDirection(fieldIn.Exists() && fieldIn.IsOn));
 
     public override void LateUpdate()
     {
@@ -49,7 +49,7 @@ public class CircleForceArrows : Behaviour
 
     private static void Point(Transform? arrow, Vec3 direction)
     {
-        if (arrow is not null && direction != Vec3.Zero)
+        if (arrow.Exists() && direction != Vec3.Zero)
         {
             arrow.Rotation = Quat.FromToRotation(Vec3.Up, direction);
         }

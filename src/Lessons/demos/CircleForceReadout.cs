@@ -19,26 +19,26 @@ public class CircleForceReadout : Behaviour
 
     public override void LateUpdate()
     {
-        if (fieldText is not null)
+        if (fieldText.Exists())
         {
-            fieldText.Text = fieldIn is not null && fieldIn.IsOn ? "Field B: into the screen (\u00d7)" : "Field B: out of the screen (\u2022)";
+            fieldText.Text = fieldIn.Exists() && fieldIn.IsOn ? "Field B: into the screen (\u00d7)" : "Field B: out of the screen (\u2022)";
         }
-        if (chargeText is not null)
+        if (chargeText.Exists())
         {
-            chargeText.Text = negative is not null && negative.IsOn ? "Charge: \u2212q (negative)" : "Charge: +q (positive)";
+            chargeText.Text = negative.Exists() && negative.IsOn ? "Charge: \u2212q (negative)" : "Charge: +q (positive)";
         }
         var shown = charges.FirstOrDefault(c => c.Exists() && c.IsActiveAndEnabled);
         if (shown?.circle is null)
         {
             return;
         }
-        if (angleText is not null)
+        if (angleText.Exists())
         {
             var z = shown.circle.LocalEulerAngles.z;
             var turned = MathF.Round(MathF.Abs(z > 180f ? z - 360f : z));
             angleText.Text = "Circle turned: " + HostText.Float(turned) + "\u00b0, " + SenseSeenFromCamera(shown);
         }
-        if (forceText is not null)
+        if (forceText.Exists())
         {
             var inward = Vec3.Dot(shown.Force, shown.circle.Position - shown.Transform.Position) > 0f;
             forceText.Text = "Force q v \u00d7 B: " + (inward ? "towards the centre" : "away from the centre");

@@ -83,7 +83,7 @@ public class CirclingCharge : Behaviour
     public override void Start()
     {
         _start = Transform.LocalPosition;
-        if (trailDot is not null)
+        if (trailDot.Exists())
         {
             for (var i = 0; i < trailLength; i++)
             {
@@ -192,22 +192,22 @@ public class CirclingCharge : Behaviour
 
     private void Show()
     {
-        if (radiusText is not null)
+        if (radiusText.Exists())
         {
             radiusText.Text = "Radius r = m v / (|q| B) = " + Number(Radius);
         }
-        if (periodText is not null)
+        if (periodText.Exists())
         {
             periodText.Text = "Period T = 2\u03c0 m / (|q| B) = " + Number(Period) + " s";
         }
         Point(velocityArrow, _direction);
         Point(forceArrow, ForceDirection);
-        if (settingsText is not null)
+        if (settingsText.Exists())
         {
             settingsText.Text = "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
                 + Number(chargeSize) + "   m = " + Number(mass);
         }
-        if (measuredText is not null)
+        if (measuredText.Exists())
         {
             measuredText.Text = "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s");
         }
@@ -216,7 +216,7 @@ public class CirclingCharge : Behaviour
     /// <summary>Turns an arrow child (pointing along its up axis) to a direction of the parent's frame.</summary>
     private void Point(Transform? arrow, Vec3 direction)
     {
-        if (arrow is null || direction == Vec3.Zero)
+        if (!arrow.Exists() || direction == Vec3.Zero)
         {
             return;
         }

@@ -7,7 +7,7 @@ internal static class CosinePoint
     {
         var sphere = HostObject.Instantiate(template, position, Quat.Identity);
         var renderer = sphere.GetComponent<Renderer>();
-        if (renderer is not null && material.Exists())
+        if (renderer.Exists() && material.Exists())
         {
             renderer.SharedMaterial = material;
         }

@@ -21,7 +21,7 @@ public class ElectronDriftPanel : Behaviour
 
     public override void Update()
     {
-        if (!drift.Exists() || readout is null || !drift!.spawnObject.Exists() || !drift.targetPosition.Exists())
+        if (!drift.Exists() || !readout.Exists() || !drift!.spawnObject.Exists() || !drift.targetPosition.Exists())
         {
             return;
         }

@@ -77,7 +77,7 @@ public class FieldGridDensity : Behaviour
         // A grid sets its sliders up when it starts; this runs after that and before its first frame of
         // work, until the grid in use has started.
         var grid = Grid;
-        _restorePending = grid is null || grid.arrowArray is null;
+        _restorePending = !grid.Exists() || grid.arrowArray is null;
         if (countSlider.Exists())
         {
             countSlider!.Value = _savedCount;

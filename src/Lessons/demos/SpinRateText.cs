@@ -8,7 +8,7 @@ public class SpinRateText : Behaviour
 
     public override void LateUpdate()
     {
-        if (spinner.Exists() && label is not null)
+        if (spinner.Exists() && label.Exists())
         {
             label.Text = "Spin rate: " + HostText.Float(spinner.Speed) + "\u00b0 a second";
         }

@@ -213,7 +213,7 @@ public class SuperposedFieldArrows : Behaviour
 
     private void Paint(int arrow, Material? material)
     {
-        if (material is null)
+        if (!material.Exists())
         {
             return;
         }
@@ -225,7 +225,7 @@ public class SuperposedFieldArrows : Behaviour
 
     private void WriteReadout()
     {
-        if (readout is null)
+        if (!readout.Exists())
         {
             return;
         }

@@ -18,7 +18,7 @@ public class interactiveAnimations : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         var animator = GetComponent<Animator>();
-        if (animator is null)
+        if (!animator.Exists())
         {
             return;
         }
@@ -45,7 +45,7 @@ public class interactiveAnimations : Behaviour
     public override void OnTriggerExit(Collider other)
     {
         var animator = GetComponent<Animator>();
-        if (animator is null)
+        if (!animator.Exists())
         {
             return;
         }

@@ -17,7 +17,7 @@ public class ObjectChurn : Behaviour
 
     public override void Start()
     {
-        if (template is null)
+        if (!template.Exists())
         {
             return;
         }
@@ -29,7 +29,7 @@ public class ObjectChurn : Behaviour
 
     public override void Update()
     {
-        if (template is null)
+        if (!template.Exists())
         {
             return;
         }

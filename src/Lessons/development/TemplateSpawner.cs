@@ -20,7 +20,7 @@ public class TemplateSpawner : Behaviour
 
     public void Spawn()
     {
-        if (template is null)
+        if (!template.Exists())
         {
             HostLog.Warning("No template to spawn.");
             return;

@@ -50,7 +50,7 @@ public class ChargedParticle : Behaviour
         Transform.LocalScale = new Vec3(s, s, s);
 
         var renderer = GetComponent<Renderer>();
-        if (renderer is not null)
+        if (renderer.Exists())
         {
             renderer.SharedMaterial = ChooseMaterial();
         }

@@ -25,7 +25,7 @@ public class ChargedParticleDisplay : Behaviour
         }
         var manager = ForceManager!.GetComponent<global::ForceManager>();
         var label = GetComponent<TextLabel>();
-        if (manager is null || label is null)
+        if (manager is null || !label.Exists())
         {
             return;
         }

@@ -117,7 +117,7 @@ public class ForceArrowDisplay : Behaviour
         Radius = DefaultRadius * 0.5f * RadiusScaleFactor;
 
         var holder = GetComponent<MeshHolder>();
-        if (holder is null)
+        if (!holder.Exists())
         {
             return;
         }

@@ -43,7 +43,7 @@ public class ForceManager : Behaviour
 
     public override void Update()
     {
-        if (MainParticle is null)
+        if (!MainParticle.Exists())
         {
             return;
         }
@@ -163,7 +163,7 @@ public class ForceManager : Behaviour
 
     private static void SetLabel(TextLabel? label, string text)
     {
-        if (label is not null)
+        if (label.Exists())
         {
             label.Text = text;
         }

@@ -13,7 +13,7 @@ public class RoundSliderValue : Behaviour
         }
         RoundValue = MathF.Abs(RoundValue);
         var slider = GetComponent<Slider>();
-        if (slider is null)
+        if (!slider.Exists())
         {
             return;
         }

@@ -14,7 +14,7 @@ public class SliderValueText : Behaviour
     public override void LateUpdate()
     {
         var label = GetComponent<TextLabel>();
-        if (Source.Exists() && label is not null)
+        if (Source.Exists() && label.Exists())
         {
             label.Text = !Source!.Interactable && InactiveText.Length > 0 ? InactiveText : Caption + HostText.Float(Source.Value);
         }

@@ -80,7 +80,7 @@ public class VectorHandler : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetR()
     {
-        if (velocity is not null && velocity.Error == TooLargeReason)
+        if (velocity.Exists() && velocity.Error == TooLargeReason)
         {
             // This handler's own refusal is looked at again with the entries as they are now.
             velocity.ClearError();

@@ -9,7 +9,7 @@ public class ARStaticVarChanger : Behaviour
     // Only scene data calls this (a wired listener).
     public void ShowARWarning()
     {
-        if (ARWarningImage is null || !ARWarningImage.IsAlive)
+        if (!ARWarningImage.Exists() || !ARWarningImage.IsAlive)
         {
             HostLog.Error($"{Name}: no AR warning picture is set.");
             return;

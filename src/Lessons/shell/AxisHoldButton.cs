@@ -16,7 +16,7 @@ public class AxisHoldButton : Behaviour
 
     public override void Update()
     {
-        var pressed = _button is not null && _button.State == SelectableState.Pressed;
+        var pressed = _button.Exists() && _button.State == SelectableState.Pressed;
         if (pressed != _holding)
         {
             _holding = pressed;

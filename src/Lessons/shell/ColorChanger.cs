@@ -65,7 +65,7 @@ public class ColorChanger : Behaviour
                 }
                 HostLog.Info("grand " + HostText.Reference(g));
                 var renderer = g.SceneObject.GetComponent<MeshRenderer>();
-                if (renderer is null)
+                if (!renderer.Exists())
                 {
                     continue;
                 }

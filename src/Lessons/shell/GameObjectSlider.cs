@@ -13,7 +13,7 @@ public class GameObjectSlider : Behaviour
     public override void Start()
     {
         Show(currentIndex);
-        if (slider is not null)
+        if (slider.Exists())
         {
             slider.Value = currentIndex;
         }
@@ -21,7 +21,7 @@ public class GameObjectSlider : Behaviour
 
     public void OnSliderValueChanged()
     {
-        if (slider is null)
+        if (!slider.Exists())
         {
             return;
         }

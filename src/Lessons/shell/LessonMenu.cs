@@ -40,7 +40,7 @@ public class LessonMenu : Behaviour
             Destroy(old);
         }
         _built.Clear();
-        if (!GroupTemplate.Exists() || !CardTemplate.Exists() || Groups is null)
+        if (!GroupTemplate.Exists() || !CardTemplate.Exists() || !Groups.Exists())
         {
             HostLog.Error($"{Name}: the menu needs a group template, a card template and a place for the groups.");
             return;

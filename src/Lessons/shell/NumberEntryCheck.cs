@@ -23,7 +23,7 @@ public class NumberEntryCheck : Behaviour
 
     public override void Start()
     {
-        if (field is null)
+        if (!field.Exists())
         {
             return;
         }
@@ -33,7 +33,7 @@ public class NumberEntryCheck : Behaviour
 
     public void Check()
     {
-        if (field is null)
+        if (!field.Exists())
         {
             return;
         }

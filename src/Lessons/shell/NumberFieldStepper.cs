@@ -19,7 +19,7 @@ public class NumberFieldStepper : Behaviour
 
     private void Change(float by)
     {
-        if (field is null)
+        if (!field.Exists())
         {
             return;
         }

@@ -13,7 +13,7 @@ public class ObjectGrid : Behaviour
 
     public override void Start()
     {
-        if (template is null)
+        if (!template.Exists())
         {
             HostLog.Warning("No template for the grid.");
             return;

@@ -10,7 +10,7 @@ public class ObjectRing : Behaviour
 
     public override void Start()
     {
-        if (template is null)
+        if (!template.Exists())
         {
             HostLog.Warning("No template for the ring.");
             return;

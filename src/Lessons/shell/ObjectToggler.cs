@@ -22,7 +22,7 @@ public class ObjectToggler : Behaviour
             return;
         }
         rendererEnabler = new RendererEnabler();
-        if (objectToToggle is not null)
+        if (objectToToggle.Exists())
         {
             rendererEnabler.Add(objectToToggle.GetComponent<Renderer>());
             // Inactive descendants are left out: their renderers never join the group.

@@ -13,14 +13,14 @@ public class SliderTicksScript : Behaviour
     public override void Start()
     {
         var width = GetComponent<LayoutRect>()?.Width ?? 0f;
-        if (tick is not null)
+        if (tick.Exists())
         {
             for (var i = 0; i < ticks; i++)
             {
                 var clone = Instantiate(tick, dotParent);
                 var x = TickFraction(i, ticks, offset, width);
                 var rect = clone.GetComponent<LayoutRect>();
-                if (rect is not null)
+                if (rect.Exists())
                 {
                     rect.AnchorMin = new Vec2(x, 0f);
                     rect.AnchorMax = new Vec2(x, 0f);
@@ -34,7 +34,7 @@ public class SliderTicksScript : Behaviour
     public void SetSpinner(int index)
     {
         var slider = GetComponent<Slider>();
-        if (slider is null)
+        if (!slider.Exists())
         {
             return;
         }

@@ -32,7 +32,7 @@ public class TransparencyToggle : Behaviour
 
     private static void SetMaterial(Renderer? renderer, Material? material)
     {
-        if (renderer is not null)
+        if (renderer.Exists())
         {
             renderer.SharedMaterial = material;
         }

@@ -9,7 +9,7 @@ public class EffectSpeedReadout : Behaviour
 
     public override void LateUpdate()
     {
-        if (effect is null || label is null)
+        if (!effect.Exists() || !label.Exists())
         {
             return;
         }

@@ -40,7 +40,7 @@ public class GasChamber : Behaviour
 
     public override void LateUpdate()
     {
-        if (meanSpeedReadout is null || _chamber is null || !_chamber.IsAlive)
+        if (!meanSpeedReadout.Exists() || !_chamber.Exists() || !_chamber.IsAlive)
         {
             return;
         }
@@ -61,27 +61,27 @@ public class GasChamber : Behaviour
     public override void Update()
     {
         // A slider drag changes the value many times a frame; the chamber is refilled once.
-        if (!_dirty || chamberTemplate is null)
+        if (!_dirty || !chamberTemplate.Exists())
         {
             return;
         }
         _dirty = false;
-        if (_chamber is not null && _chamber.IsAlive)
+        if (_chamber.Exists() && _chamber.IsAlive)
         {
             Destroy(_chamber);
         }
         _chamber = Instantiate(chamberTemplate, Transform.Position, Transform.Rotation, Transform);
         var spawner = _chamber.GetComponent<ParticleController>();
-        if (spawner is not null)
+        if (spawner.Exists())
         {
             spawner.maxSpeed = maxSpeed;
             spawner.particleCount = particleCount;
         }
-        if (countReadout is not null)
+        if (countReadout.Exists())
         {
             countReadout.Text = $"Molecules: {particleCount}";
         }
-        if (speedReadout is not null)
+        if (speedReadout.Exists())
         {
             speedReadout.Text = $"Top start speed: {HostText.Float(maxSpeed)} units/s";
         }

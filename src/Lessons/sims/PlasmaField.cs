@@ -20,16 +20,16 @@ public class PlasmaField : Behaviour
 
     public override void LateUpdate()
     {
-        var on = capacitor is not null && capacitor.IsAlive && capacitor.ActiveInHierarchy;
-        if (ions is not null)
+        var on = capacitor.Exists() && capacitor.IsAlive && capacitor.ActiveInHierarchy;
+        if (ions.Exists())
         {
             ions.Acceleration = on ? Vec3.Right * ionPush : Vec3.Zero;
         }
-        if (electrons is not null)
+        if (electrons.Exists())
         {
             electrons.Acceleration = on ? Vec3.Left * electronPush : Vec3.Zero;
         }
-        if (!on && fieldToggle is not null && fieldToggle.IsOn)
+        if (!on && fieldToggle.Exists() && fieldToggle.IsOn)
         {
             fieldToggle.IsOn = false;
         }

@@ -14,7 +14,7 @@ public class ShowWithObject : Behaviour
 
     public override void LateUpdate()
     {
-        var show = owner is not null && owner.IsAlive && owner.ActiveInHierarchy;
+        var show = owner.Exists() && owner.IsAlive && owner.ActiveInHierarchy;
         foreach (var r in _renderers)
         {
             r.Enabled = show;

@@ -39,7 +39,7 @@ public class StarsSkyBaker : Behaviour
     /// <summary>Starts baking the six faces; a press while a bake runs is ignored.</summary>
     public void Bake()
     {
-        if (Generator is null || _bake is not null)
+        if (!Generator.Exists() || _bake is not null)
         {
             return;
         }
@@ -66,7 +66,7 @@ public class StarsSkyBaker : Behaviour
     // Only scene data calls this (a wired listener).
     public void CancelBake()
     {
-        if (_bake is null || Generator is null)
+        if (_bake is null || !Generator.Exists())
         {
             return;
         }
@@ -74,7 +74,7 @@ public class StarsSkyBaker : Behaviour
         Generator.UpdateType = StarsSpaceGenerator.EUpdateType.RealTime;
         RealTimeToggle?.SetIsOnWithoutNotify(true);
         Generator.OnValidate();
-        if (ProgressLabel is not null)
+        if (ProgressLabel.Exists())
         {
             ProgressLabel.Text = "Bake cancelled; the live sky is shown.";
         }
@@ -84,7 +84,7 @@ public class StarsSkyBaker : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetRealTime(bool realTime)
     {
-        if (Generator is null)
+        if (!Generator.Exists())
         {
             return;
         }
@@ -102,13 +102,13 @@ public class StarsSkyBaker : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetFaceSize(float position)
     {
-        if (Generator is null)
+        if (!Generator.Exists())
         {
             return;
         }
         var index = Math.Clamp(HostMath.RoundToInt(position), 0, 7);
         Generator.TextureSize = (StarsSpaceGenerator.EFaseSize)(16 << index);
-        if (FaceSizeLabel is not null)
+        if (FaceSizeLabel.Exists())
         {
             var size = (int)Generator.TextureSize;
             FaceSizeLabel.Text = $"{size} × {size} texels per face";
@@ -118,7 +118,7 @@ public class StarsSkyBaker : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetStarsSeed(float seed)
     {
-        if (Generator is not null)
+        if (Generator.Exists())
         {
             Generator.StarsSeed = MathF.Round(seed);
             RefreshLive();
@@ -128,7 +128,7 @@ public class StarsSkyBaker : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetCloudSeed(float seed)
     {
-        if (Generator is not null)
+        if (Generator.Exists())
         {
             Generator.CloudSeed = MathF.Round(seed);
             RefreshLive();
@@ -235,7 +235,7 @@ public class StarsSkyBaker : Behaviour
         _bake = null;
         _dispatch = null;
         _heldSky = null;
-        if (ProgressLabel is not null)
+        if (ProgressLabel.Exists())
         {
             ProgressLabel.Text = text;
         }
@@ -243,7 +243,7 @@ public class StarsSkyBaker : Behaviour
 
     private void Show(float share)
     {
-        if (ProgressLabel is not null)
+        if (ProgressLabel.Exists())
         {
             var percent = (int)MathF.Floor(Math.Clamp(share, 0f, 1f) * 100f);
             ProgressLabel.Text = $"Baking face {Math.Min(_face + 1, 6)} of 6: {percent} %";
@@ -257,7 +257,7 @@ public class StarsSkyBaker : Behaviour
         {
             Generator.OnValidate();
         }
-        else if (ProgressLabel is not null && _bake is null && Generator.GetMaterial().Exists())
+        else if (ProgressLabel.Exists() && _bake is null && Generator.GetMaterial().Exists())
         {
             ProgressLabel.Text = "Press Bake sky to bake the new sky.";
         }
