@@ -135,7 +135,10 @@ public class ForceManager : Behaviour
         else
         {
             SelectedParticle = newSelectedParticle;
-            newSelectedParticle?.Select();
+            if (newSelectedParticle.Exists())
+            {
+                newSelectedParticle.Select();
+            }
         }
     }
 
@@ -172,7 +175,7 @@ public class ForceManager : Behaviour
     // Only scene data calls this (a wired listener).
     public void ChangeMainMagnitude(float newValue)
     {
-        if (MainParticle is { } main)
+        if (MainParticle is { } main && main.Exists())
         {
             main.Magnitude = newValue;
         }
@@ -197,13 +200,31 @@ public class ForceManager : Behaviour
     }
 
     // Only scene data calls this (a wired listener).
-    public void NudgeMainX(float amount) => MainParticle?.NudgeX(amount);
+    public void NudgeMainX(float amount)
+    {
+        if (MainParticle.Exists())
+        {
+            MainParticle.NudgeX(amount);
+        }
+    }
 
     // Only scene data calls this (a wired listener).
-    public void NudgeMainY(float amount) => MainParticle?.NudgeY(amount);
+    public void NudgeMainY(float amount)
+    {
+        if (MainParticle.Exists())
+        {
+            MainParticle.NudgeY(amount);
+        }
+    }
 
     // Only scene data calls this (a wired listener).
-    public void NudgeMainZ(float amount) => MainParticle?.NudgeZ(amount);
+    public void NudgeMainZ(float amount)
+    {
+        if (MainParticle.Exists())
+        {
+            MainParticle.NudgeZ(amount);
+        }
+    }
 
     // Only scene data calls this (a wired listener).
     public void NudgeSelectedX(float amount)

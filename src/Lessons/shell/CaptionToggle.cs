@@ -17,18 +17,27 @@ public abstract class CaptionToggle : Behaviour
     public override void Start()
     {
         toggle = GetComponent<Toggle>();
-        toggle?.OnValueChanged.AddListener(valueChanged);
+        if (toggle.Exists())
+        {
+            toggle.OnValueChanged.AddListener(valueChanged);
+        }
     }
 
     /// <summary>The argument is not used: the toggle's own state decides, so a wired call with a stale value still shows the truth.</summary>
     public void valueChanged(bool isOn)
     {
         toggle ??= GetComponent<Toggle>();
-        var on = toggle?.IsOn ?? isOn;
+        var on = toggle.Exists() ? toggle.IsOn : isOn;
         var caption = on ? onLabel : offLabel;
         var showFirst = on == isBToggle;
-        onObject1?.SetActive(showFirst);
-        offObject1?.SetActive(!showFirst);
+        if (onObject1.Exists())
+        {
+            onObject1.SetActive(showFirst);
+        }
+        if (offObject1.Exists())
+        {
+            offObject1.SetActive(!showFirst);
+        }
         var label = FirstActiveCaption();
         if (label is not null)
         {

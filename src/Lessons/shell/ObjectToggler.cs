@@ -18,7 +18,10 @@ public class ObjectToggler : Behaviour
         toggled = startOn;
         if (!onlyToggleRenderer)
         {
-            objectToToggle?.SetActive(startOn);
+            if (objectToToggle.Exists())
+            {
+                objectToToggle.SetActive(startOn);
+            }
             return;
         }
         rendererEnabler = new RendererEnabler();
@@ -35,7 +38,10 @@ public class ObjectToggler : Behaviour
     public void ToggleObject()
     {
         toggled = !toggled;
-        objectToToggle?.SetActive(toggled);
+        if (objectToToggle.Exists())
+        {
+            objectToToggle.SetActive(toggled);
+        }
     }
 
     /// <summary>Decides by its own shown state, never by the group's recorded one.</summary>

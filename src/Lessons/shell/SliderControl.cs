@@ -12,7 +12,10 @@ public class SliderControl : Behaviour
     public override void Start()
     {
         slider = GetComponent<Slider>();
-        slider?.OnValueChanged.AddListener(OnSliderValueChanged);
+        if (slider.Exists())
+        {
+            slider.OnValueChanged.AddListener(OnSliderValueChanged);
+        }
     }
 
     private void OnSliderValueChanged(float value)

@@ -16,8 +16,8 @@ public class TransparencyToggle : Behaviour
     public void ToggleTransparency()
     {
         toggled = !toggled;
-        var first = firstObject?.GetComponent<Renderer>();
-        var second = secondObject?.GetComponent<Renderer>();
+        var first = firstObject.Exists() ? firstObject.GetComponent<Renderer>() : null;
+        var second = secondObject.Exists() ? secondObject.GetComponent<Renderer>() : null;
         if (toggled)
         {
             SetMaterial(first, firstTransparentMaterial);

@@ -51,7 +51,10 @@ public class StarsSkyBaker : Behaviour
         }
         _heldSky = SkyToHoldDuringBake(Generator);
         Generator.UpdateType = StarsSpaceGenerator.EUpdateType.Manual;
-        RealTimeToggle?.SetIsOnWithoutNotify(false);
+        if (RealTimeToggle.Exists())
+        {
+            RealTimeToggle.SetIsOnWithoutNotify(false);
+        }
         _bakeSize = (int)Generator.TextureSize;
         _face = 0;
         _clock.Restart();
@@ -72,7 +75,10 @@ public class StarsSkyBaker : Behaviour
         }
         EndBake();
         Generator.UpdateType = StarsSpaceGenerator.EUpdateType.RealTime;
-        RealTimeToggle?.SetIsOnWithoutNotify(true);
+        if (RealTimeToggle.Exists())
+        {
+            RealTimeToggle.SetIsOnWithoutNotify(true);
+        }
         Generator.OnValidate();
         if (ProgressLabel.Exists())
         {
@@ -217,7 +223,10 @@ public class StarsSkyBaker : Behaviour
         {
             _clock.Stop();
             // All six faces are in: the baked sky replaces the one held on screen.
-            Generator?.OnValidate();
+            if (Generator.Exists())
+            {
+                Generator.OnValidate();
+            }
             Stop($"Baked six {_bakeSize} × {_bakeSize} faces in {_clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.CurrentCulture)} s.");
             return;
         }

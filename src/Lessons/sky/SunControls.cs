@@ -123,7 +123,7 @@ public class SunControls : Behaviour
         if (TechnicalReadout.Exists())
         {
             var renderer = Sun.GetComponent<MeshRenderer>();
-            var program = renderer?.SharedMaterial?.Shader.Name ?? "none";
+            var program = renderer.Exists() && renderer.SharedMaterial.Exists() ? renderer.SharedMaterial.Shader.Name : "none";
             TechnicalReadout.Text = $"Showing {program} on the {Sun.MeshType}, scale {Number(Sun.Transform.LocalScale.x)}";
         }
     }

@@ -21,7 +21,7 @@ public class IonSideCounter : Behaviour
         {
             return;
         }
-        var level = membrane?.Position.y ?? 0f;
+        var level = membrane.Exists() ? membrane.Position.y : 0f;
         var lines = new List<string>();
         foreach (var spawner in spawners)
         {
