@@ -111,7 +111,10 @@ public class ChargedParticle : Behaviour
     private void ShowLabel()
     {
         var label = GetComponentInChildren<TextLabel3D>();
-        label?.SceneObject.SetActive(true);
+        if (label.Exists())
+        {
+            label.SceneObject.SetActive(true);
+        }
     }
 
     public override string ToString() => "Charged Particle: " + Position + "     : " + HostText.Float(Magnitude);

@@ -12,6 +12,6 @@ public class MoveToCenterOfObject : Behaviour
             return;
         }
         // A holder without a mesh counts as an empty mesh, whose box sits at the origin.
-        Transform.LocalPosition = MeshObject.SharedMesh?.Bounds.Center ?? Vec3.Zero;
+        Transform.LocalPosition = MeshObject.SharedMesh.Exists() ? MeshObject.SharedMesh.Bounds.Center : Vec3.Zero;
     }
 }

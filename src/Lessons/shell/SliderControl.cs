@@ -23,7 +23,10 @@ public class SliderControl : Behaviour
         var show = value > Threshold;
         foreach (var o in objectsToControl)
         {
-            o?.SetActive(show);
+            if (o.Exists())
+            {
+                o.SetActive(show);
+            }
         }
     }
 }
