@@ -110,11 +110,12 @@ internal sealed class ValueReader
         {
             return MeshValue(json);
         }
-        if (type == typeof(Transform) || typeof(HostObject).IsAssignableFrom(type))
+        var kind = SettingKinds.Of(type);
+        if (kind == SettingKind.Reference)
         {
             return Reference(json, type);
         }
-        if (type.IsArray)
+        if (kind == SettingKind.Array)
         {
             var element = type.GetElementType()!;
             var items = Items(json, element);
@@ -125,7 +126,7 @@ internal sealed class ValueReader
             }
             return array;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (kind == SettingKind.List)
         {
             var element = type.GetGenericArguments()[0];
             var list = (IList)Activator.CreateInstance(type)!;
@@ -135,7 +136,7 @@ internal sealed class ValueReader
             }
             return list;
         }
-        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is not null && json.ValueKind == JsonValueKind.Object)
+        if (kind == SettingKind.Plain && json.ValueKind == JsonValueKind.Object)
         {
             return Nested(json, type);
         }

@@ -1,13 +1,8 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Host;
 
 /// <summary>Maps the objects and components of a cloned subtree to their counterparts in the clone.</summary>
 public sealed class CloneMap
 {
-    private static readonly ConcurrentDictionary<Type, bool> PlainTypes = new();
-
     private readonly Dictionary<HostObject, HostObject> _map = new(ReferenceEqualityComparer.Instance);
     private Dictionary<object, object>? _plainCopies;
 
@@ -30,20 +25,21 @@ public sealed class CloneMap
     /// </summary>
     public object? RemapValue(object? value)
     {
-        switch (value)
+        if (value is null)
         {
-            case null:
-                return null;
-            case string:
-                return value;
-            case HostObject or Transform:
+            return null;
+        }
+        switch (SettingKinds.Of(value.GetType()))
+        {
+            case SettingKind.Reference:
                 return Remap(value);
-            case IRemappable r:
-                return r.CloneRemapped(this);
-            case Array array:
+            case SettingKind.Remappable:
+                return ((IRemappable)value).CloneRemapped(this);
+            case SettingKind.Array:
                 {
+                    var array = (Array)value;
                     var element = array.GetType().GetElementType()!;
-                    if (element.IsValueType || element == typeof(string))
+                    if (SettingKinds.Of(element) == SettingKind.Value)
                     {
                         return array.Clone();
                     }
@@ -54,17 +50,19 @@ public sealed class CloneMap
                     }
                     return copy;
                 }
-            case System.Collections.IList list when value.GetType().IsGenericType:
+            case SettingKind.List:
                 {
                     var copy = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in list)
+                    foreach (var item in (System.Collections.IList)value)
                     {
                         copy.Add(RemapValue(item));
                     }
                     return copy;
                 }
+            case SettingKind.Plain:
+                return CopyPlain(value);
             default:
-                return IsPlain(value.GetType()) ? CopyPlain(value) : value;
+                return value;
         }
     }
 
@@ -83,10 +81,4 @@ public sealed class CloneMap
         }
         return copy;
     }
-
-    /// <summary>A settings class of the app (as a scene file can give one): made with new(), not a framework or engine type.</summary>
-    private static bool IsPlain(Type type) => PlainTypes.GetOrAdd(type, static t =>
-        t.IsClass && !t.IsAbstract && !typeof(Delegate).IsAssignableFrom(t)
-        && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is not null
-        && t.Assembly != typeof(object).Assembly && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true);
 }

@@ -49,7 +49,7 @@ internal static class SettingCopier
     }
 
     // Values and texts are copied as they are; everything else may hold references into the subtree.
-    private static bool NeedsRemap(Type type) => !type.IsValueType && type != typeof(string);
+    private static bool NeedsRemap(Type type) => SettingKinds.Of(type) != SettingKind.Value;
 
     private static void CopyByReflection(IReadOnlyList<FieldInfo> fields, object from, object to, CloneMap map)
     {
