@@ -43,23 +43,10 @@ public class CosineWaveGenerator : Behaviour
 
     private void GenerateCosineWave()
     {
-        if (!parentObject.Exists())
+        parentObject = CosinePoint.Container(parentObject);
+        foreach (var point in CosinePoint.Row(Transform.Position, numberOfPrefabs, numberOfWavelengths, wavelength, amplitude, frequency, Height))
         {
-            parentObject = new SceneObject("CosineWave");
-        }
-        var count = numberOfPrefabs;
-        var length = wavelength;
-        var origin = Transform.Position;
-        if (count * numberOfWavelengths <= 0f)
-        {
-            return;
-        }
-        var step = length / count;
-        for (var i = 0; (float)i < numberOfWavelengths * numberOfPrefabs; i++)
-        {
-            var x = origin.x + (step * i);
-            var y = (amplitude * MathF.Cos(x * frequency)) + Height;
-            CosinePoint.Place(spherePrefab!, new Vec3(x, y, origin.z), DataPtMaterial, cosDataPtScale, parentObject!);
+            CosinePoint.Place(spherePrefab!, point, DataPtMaterial, cosDataPtScale, parentObject);
         }
     }
 }

@@ -67,23 +67,10 @@ public class MovingCosineWave : Behaviour
 
     private void GenerateCosineWave()
     {
-        if (!parentObject.Exists())
+        parentObject = CosinePoint.Container(parentObject);
+        foreach (var point in CosinePoint.Row(Transform.Position, numberOfPrefabs, numberOfWavelengths, wavelength, amplitude, frequency, Height, timeOffset))
         {
-            parentObject = new SceneObject("CosineWave");
-        }
-        var count = numberOfPrefabs;
-        var length = wavelength;
-        var origin = Transform.Position;
-        if (count * numberOfWavelengths <= 0f)
-        {
-            return;
-        }
-        var step = length / count;
-        for (var i = 0; (float)i < numberOfWavelengths * numberOfPrefabs; i++)
-        {
-            var x = origin.x + (step * i) - timeOffset;
-            var y = (amplitude * MathF.Cos(x * frequency)) + Height;
-            var sphere = CosinePoint.Place(spherePrefab!, new Vec3(x, y, origin.z), sphereMaterial, sphereScale, parentObject!);
+            var sphere = CosinePoint.Place(spherePrefab!, point, sphereMaterial, sphereScale, parentObject);
             Destroy(sphere, SphereLifetime);
         }
     }
