@@ -26,8 +26,8 @@ internal sealed unsafe class Text3DPass : IDisposable
         }
         using var batch = WorldSpaceBatch.Begin(ctx, state);
         Gl.FrontFace(GlConst.Cw);
-        // Label sizes follow the framing's vertical scale: one unit of height at depth 1 spans 1 / ScaleY.
-        var tanHalf = 1f / camera.Framing.ScaleY;
+        // Label sizes follow the frame's projection: one unit of height at depth 1 spans 1 / its vertical scale.
+        var tanHalf = 1f / ctx.Projection.M22;
         foreach (var label in labels)
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text))
