@@ -41,6 +41,9 @@ public sealed class TrackedComponents
         }
     }
 
+    /// <summary>Changes whenever an object moves to another parent or place among its siblings.</summary>
+    internal int HierarchyVersion => _hierarchyVersion;
+
     private int Version() => _hierarchyVersion;
 
     /// <summary>An object moved to another parent or place among its siblings: scene order may have changed.</summary>

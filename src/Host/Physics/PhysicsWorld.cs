@@ -26,15 +26,27 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
     // Lists keep the order of joining, so that steps and hooks run the same way every time.
     private readonly List<ColliderBinding> _bindings = new();
     private readonly List<BodyEntry> _entries = new();
+    private readonly BodySteps _bodySteps = new();
+    private readonly WorkerBatches<ColliderBinding> _bindingBatches = new();
+    private static readonly Action<ColliderBinding> CheckFit = static b => b.CheckFit();
+    private int _entriesVersion;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly TriggerTracker _triggers = new();
     private readonly TriggerFilter _filter = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly Func<int> _hierarchyVersion;
     private World? _world;
 
-    public PhysicsWorld()
+    // Which body carries a collider changes only when components come or go or objects change parent,
+    // so the search up the tree runs then and not every step.
+    private int _membershipVersion;
+    private (int Hierarchy, int Membership) _carriersFoundAt = (-1, -1);
+
+    /// <param name="hierarchyVersion">Changes whenever an object of the scene changes parent.</param>
+    internal PhysicsWorld(Func<int> hierarchyVersion)
     {
+        _hierarchyVersion = hierarchyVersion;
         // One engine per process: a new one starts from the default gravity.
         Physics.ResetGravity();
         _rayPre = proxy => _byShape.ContainsKey(proxy);
@@ -55,13 +67,14 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
 
     public void OnComponentActivated(Component component)
     {
+        _membershipVersion++;
         switch (component)
         {
             case RigidBody body when !_bodies.ContainsKey(body):
                 {
                     var entry = new BodyEntry(EnsureWorld(), body, body.Transform);
                     _bodies.Add(body, entry);
-                    _entries.Add(entry);
+                    AddEntry(entry);
                     break;
                 }
             case Collider collider when !_colliders.ContainsKey(collider):
@@ -77,6 +90,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
 
     public void OnComponentDeactivated(Component component)
     {
+        _membershipVersion++;
         switch (component)
         {
             case RigidBody body when _bodies.Remove(body, out var entry):
@@ -115,17 +129,13 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
             _triggers.Clear();
             return;
         }
-        Sync();
+        var multiThread = MultithreadFromBodies >= 0 && _entries.Count >= MultithreadFromBodies;
+        Sync(multiThread);
         var gravity = Physics.Gravity;
-        foreach (var entry in _entries)
-        {
-            entry.BeforeStep(fixedDeltaTime, gravity);
-        }
-        _world.Step(fixedDeltaTime, multiThread: MultithreadFromBodies >= 0 && _entries.Count >= MultithreadFromBodies);
-        foreach (var entry in _entries)
-        {
-            entry.AfterStep();
-        }
+        _world.Gravity = gravity.ToJitter();
+        _bodySteps.StartStep(_entries, fixedDeltaTime, gravity, multiThread);
+        _world.Step(fixedDeltaTime, multiThread);
+        _bodySteps.FinishStep(multiThread);
         _triggers.Update(FindTriggerOverlaps(), collider => _colliders.ContainsKey(collider));
     }
 
@@ -138,7 +148,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         {
             return false;
         }
-        Sync();
+        Sync(multiThread: false);
         var origin = ray.Origin.ToJitter();
         var along = direction.ToJitter();
         IDynamicTreeProxy? proxy;
@@ -168,26 +178,31 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         {
             _world = new World
             {
-                // Gravity, forces and drag are applied by the bodies themselves, per host rules.
-                Gravity = JVector.Zero,
+                // Forces and drag are applied by the bodies themselves, per host rules; gravity by the world
+                // in each substep, which keeps resting stacks calm.
                 // Sleeping bodies would miss velocity writes and forces from components.
                 AllowDeactivation = false,
                 SubstepCount = 2,
-                BroadPhaseFilter = _filter,
             };
         }
         return _world;
     }
 
     /// <summary>Brings shapes and poses up to date with the components and transforms.</summary>
-    private void Sync()
+    private void Sync(bool multiThread)
     {
         var world = _world!;
+        FindCarriers();
+        _bindingBatches.Run(_bindings, CheckFit, multiThread);
         foreach (var binding in _bindings)
         {
+            if (binding.Fits)
+            {
+                continue;
+            }
             var collider = binding.Collider;
             BodyEntry entry;
-            if (collider.AttachedRigidBody is { } host && _bodies.TryGetValue(host, out var carried))
+            if (binding.Carrier is { } carried)
             {
                 entry = carried;
                 if (binding.OwnEntry is { } own)
@@ -205,7 +220,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
                 if (binding.OwnEntry is null)
                 {
                     binding.OwnEntry = new BodyEntry(world, null, collider.Transform);
-                    _entries.Add(binding.OwnEntry);
+                    AddEntry(binding.OwnEntry);
                 }
                 entry = binding.OwnEntry;
             }
@@ -216,9 +231,21 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
                 Attach(binding, entry, key);
             }
         }
-        foreach (var entry in _entries)
+        _bodySteps.Split(_entries, _hierarchyVersion(), _entriesVersion);
+        _bodySteps.CheckHosts(_entries, multiThread);
+    }
+
+    private void FindCarriers()
+    {
+        var version = (_hierarchyVersion(), _membershipVersion);
+        if (version == _carriersFoundAt)
         {
-            entry.SyncFromHost();
+            return;
+        }
+        _carriersFoundAt = version;
+        foreach (var binding in _bindings)
+        {
+            binding.Carrier = binding.Collider.AttachedRigidBody is { } host && _bodies.TryGetValue(host, out var carried) ? carried : null;
         }
     }
 
@@ -241,6 +268,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         if (key.IsTrigger)
         {
             _filter.Add(shape);
+            UseFilterWhileNeeded();
         }
         entry.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         entry.MassDirty = true;
@@ -258,20 +286,35 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
             entry.MassDirty = true;
             _byShape.Remove(shape);
             _filter.Remove(shape);
+            UseFilterWhileNeeded();
         }
         binding.Shape = null;
         binding.Entry = null;
     }
 
+    // Without triggers the world skips the filter call on every pair it tests.
+    private void UseFilterWhileNeeded() => _world!.BroadPhaseFilter = _filter.IsEmpty ? null : _filter;
+
+    private void AddEntry(BodyEntry entry)
+    {
+        _entries.Add(entry);
+        _entriesVersion++;
+    }
+
     private void RemoveEntry(BodyEntry entry)
     {
         _entries.Remove(entry);
+        _entriesVersion++;
         _world?.Remove(entry.Jitter);
     }
 
     private List<TriggerPair> FindTriggerOverlaps()
     {
         var found = new List<TriggerPair>();
+        if (_filter.IsEmpty)
+        {
+            return found;
+        }
         var seen = new HashSet<TriggerPair>();
         foreach (var binding in _bindings)
         {

@@ -11,6 +11,9 @@ internal sealed class TriggerFilter : IBroadPhaseFilter
 
     internal void Remove(IDynamicTreeProxy shape) => _triggers.Remove(shape);
 
+    /// <summary>True while no trigger is held: the world can then skip the filter for every pair.</summary>
+    internal bool IsEmpty => _triggers.Count == 0;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         !_triggers.Contains(proxyA) && !_triggers.Contains(proxyB);
 }

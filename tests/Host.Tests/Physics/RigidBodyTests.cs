@@ -87,6 +87,58 @@ public class RigidBodyTests
         Assert.True(useGravity ? rb.Transform.Position.y < 0f : rb.Transform.Position.y == 0f);
     }
 
+    public enum GravityChange
+    {
+        None,
+        GravityTurnedOff,
+        GravityDoubled,
+        BodyStopsUsingIt,
+        BodyStartsUsingIt,
+        KinematicBodyFreed,
+    }
+
+    // Each step adds exactly the gravity of that step: a change shows in the very next step, never one late.
+    [Theory]
+    // Three steps before the change and two after it, 0.1962 units/s of fall in each step with gravity.
+    [InlineData(GravityChange.None, -0.981f)]
+    [InlineData(GravityChange.GravityTurnedOff, -0.5886f)]
+    [InlineData(GravityChange.GravityDoubled, -1.3734f)]
+    [InlineData(GravityChange.BodyStopsUsingIt, -0.5886f)]
+    [InlineData(GravityChange.BodyStartsUsingIt, -0.3924f)]
+    [InlineData(GravityChange.KinematicBodyFreed, -0.3924f)]
+    public void A_change_of_gravity_acts_from_the_next_step(GravityChange change, float expectedVy)
+    {
+        using var scene = new PhysicsScene();
+        var rb = FreeBody(2f);
+        rb.UseGravity = change != GravityChange.BodyStartsUsingIt;
+        rb.IsKinematic = change == GravityChange.KinematicBodyFreed;
+        scene.Run(2);
+        Assert.Equal(change is GravityChange.BodyStartsUsingIt or GravityChange.KinematicBodyFreed ? 0f : -0.1962f * 2f, rb.Velocity.y, 4);
+        scene.Run(1);
+
+        switch (change)
+        {
+            case GravityChange.GravityTurnedOff:
+                Host.Physics.Gravity = Vec3.Zero;
+                break;
+            case GravityChange.GravityDoubled:
+                Host.Physics.Gravity = Host.Physics.DefaultGravity * 2f;
+                break;
+            case GravityChange.BodyStopsUsingIt:
+                rb.UseGravity = false;
+                break;
+            case GravityChange.BodyStartsUsingIt:
+                rb.UseGravity = true;
+                break;
+            case GravityChange.KinematicBodyFreed:
+                rb.IsKinematic = false;
+                break;
+        }
+        scene.Run(2);
+
+        Assert.Equal(expectedVy, rb.Velocity.y, 4);
+    }
+
     [Fact]
     public void Gravity_is_global_and_outlives_unloading_the_scene()
     {
