@@ -140,4 +140,27 @@ public class WorldMembershipTests
         Assert.Same(rb, hit.RigidBody);
         Assert.Equal(1, scene.World.BodyCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_moved_under_or_out_of_a_moving_body_is_carried_only_while_under_it(bool startsUnder)
+    {
+        using var scene = new PhysicsScene();
+        var cart = PhysicsScene.Box("Cart", new Vec3(0f, 0f, 5f), body: true);
+        cart.GetComponent<RigidBody>()!.Velocity = new Vec3(10f, 0f, 0f);
+        var load = PhysicsScene.Box("Load", new Vec3(0f, 0f, 10f));
+        if (startsUnder)
+        {
+            load.Transform.SetParent(cart.Transform);
+        }
+        scene.Run(5);
+
+        load.Transform.SetParent(startsUnder ? null : cart.Transform);
+        scene.Run(5);
+
+        Assert.True(PhysicsScene.CastForward(new Vec3(load.Transform.Position.x, 0f, 8f), out var hit));
+        Assert.Same(load, hit.Collider.SceneObject);
+        Assert.Same(startsUnder ? null : cart.GetComponent<RigidBody>(), hit.RigidBody);
+    }
 }
