@@ -39,7 +39,7 @@ internal sealed unsafe class BareLoop : IDisposable
         var visibility = new Visibility();
         visibility.Begin(ctx);
         var full = Primitives.Get(PrimitiveType.Sphere);
-        var radius = full.Bounds.Size.Length * 0.5f * SphereField.Scale;
+        var radius = BoundingSphere.Around(full.Vertices).Radius * SphereField.Scale;
         foreach (var group in SphereField.Positions().Take(count).GroupBy(p => visibility.DetailFor(p, radius)).OrderBy(g => g.Key))
         {
             var mesh = ToRaylib(Primitives.WithDetail(full, group.Key));

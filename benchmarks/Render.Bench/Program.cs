@@ -11,6 +11,8 @@ using RenderBench;
 // --particles measures an effect of 10,000 particles against a bare instanced draw of the same quads.
 // --field-arrows: the app draws the field-arrow lesson (N arrows per side, true field on), the bare loop its
 // arrows and charges grouped as the app groups them; --no-ui hides the lesson's panels.
+// --electric-force N [--cube]: the electric-force lesson with N charges in its plane (or a cube of them), the app
+// alone (compare it commit to commit).
 LessonsAssembly.Register();
 var numbers = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var rounds = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
@@ -23,9 +25,17 @@ var shotsAt = Array.IndexOf(args, "--shots");
 var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 var arrowsAt = Array.IndexOf(args, "--field-arrows");
 int? arrowsPerSide = arrowsAt >= 0 && arrowsAt + 1 < args.Length ? int.Parse(args[arrowsAt + 1], CultureInfo.InvariantCulture) : null;
+var chargesAt = Array.IndexOf(args, "--electric-force");
+int? charges = chargesAt >= 0 && chargesAt + 1 < args.Length ? int.Parse(args[chargesAt + 1], CultureInfo.InvariantCulture) : null;
 AppWindow.Open("Render bench", vsync: false);
 try
 {
+    if (charges is { } n)
+    {
+        var cube = args.Contains("--cube");
+        AppOnlyRun.Measure(ElectricForceScene.Open(n, cube), rounds * framesPerRound, $"electric_force_charges={n} layout={(cube ? "cube" : "plane")}", shots);
+        return;
+    }
     var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide, withUi: !args.Contains("--no-ui"))
         : particles ? ParticleCloud.BuildScene() : churn ? SphereField.BuildChurnScene() : SphereField.BuildScene(shadows);
     using IDisposable bareResource = arrowsPerSide is not null ? new BareBatches(engine)

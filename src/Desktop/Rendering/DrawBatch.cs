@@ -25,6 +25,9 @@ internal sealed class DrawBatch
 
     public GpuMesh Mesh { get; }
 
+    /// <summary>The full built-in model that <see cref="Mesh"/> is a level of detail of, when it has levels.</summary>
+    public Mesh? Levels { get; init; }
+
     public int SubMesh { get; }
 
     public Material Material { get; }

@@ -136,24 +136,7 @@ internal sealed class GpuMesh
         Gl.BindVertexArray(0);
     }
 
-    private void MeasureBounds(ReadOnlySpan<Vec3> vertices)
-    {
-        if (vertices.Length == 0)
-        {
-            BoundsCentre = System.Numerics.Vector3.Zero;
-            BoundsRadius = 0f;
-            return;
-        }
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices)
-        {
-            min = Vec3.Min(min, v);
-            max = Vec3.Max(max, v);
-        }
-        BoundsCentre = ((min + max) * 0.5f).ToNumerics();
-        BoundsRadius = (max - min).Length * 0.5f;
-    }
+    private void MeasureBounds(ReadOnlySpan<Vec3> vertices) => (BoundsCentre, BoundsRadius) = BoundingSphere.Around(vertices);
 
     private void Attribute<T>(int buffer, uint slot, int components, ReadOnlySpan<T> data) where T : unmanaged
     {

@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vec3 DefaultLightDirection = (Quat.Euler(50f, -30f, 0f) * Vec3.Forward).Normalized;
 
     private readonly MeshCache _meshes = new();
+    private readonly Func<Mesh, int, GpuMesh> _levelMesh;
     private readonly TextureCache _textures;
     private readonly ProgramLibrary _programs;
     private readonly InstanceBuffer _instances = new();
@@ -44,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures = new TextureCache();
         _binder = new MaterialBinder(_textures);
         _labels = new Text3DPass(fonts);
+        _levelMesh = (mesh, detail) => _meshes.Get(Primitives.WithDetail(mesh, detail), _ctx.Frame);
     }
 
     public MeshCache Meshes => _meshes;
@@ -183,9 +185,10 @@ internal sealed class SceneRenderer : IDisposable
             var radius = gpu.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
             var visible = _visibility.InView(centre, radius);
             var detail = _visibility.DetailFor(centre, radius);
-            if (detail > 0 && Primitives.WithDetail(mesh, detail) is var coarse && !ReferenceEquals(coarse, mesh))
+            var levels = Primitives.HasDetailLevels(mesh) ? mesh : null;
+            if (detail > 0 && levels is not null)
             {
-                gpu = _meshes.Get(coarse, _ctx.Frame);
+                gpu = _meshes.Get(Primitives.WithDetail(mesh, detail), _ctx.Frame);
             }
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
@@ -212,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     if (casts)
                     {
-                        _hiddenCasters.Add(new HiddenCaster(gpu, s, material, model, scale, centre, radius));
+                        _hiddenCasters.Add(new HiddenCaster(gpu, s, material, model, scale, centre, radius, levels));
                     }
                     continue;
                 }
@@ -224,7 +227,7 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     _shadows.AddCaster(centre, radius);
                 }
-                AddToBatch(gpu, s, material, casts, renderer.ReceiveShadows, shadowOnly: false, model, scale);
+                AddToBatch(gpu, s, material, casts, renderer.ReceiveShadows, shadowOnly: false, model, scale, levels);
             }
         }
         foreach (var c in _hiddenCasters)
@@ -233,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_shadows.Reaches(c.Centre, c.Radius, _ctx.LightDirection))
             {
                 _shadows.AddReachingCaster(c.Centre, c.Radius);
-                AddToBatch(c.Mesh, c.SubMesh, c.Material, casts: true, receives: false, shadowOnly: true, c.Model, c.Scale);
+                AddToBatch(c.Mesh, c.SubMesh, c.Material, casts: true, receives: false, shadowOnly: true, c.Model, c.Scale, c.Levels);
             }
         }
         if (_batches.Count > 4 * Math.Max(64, _frameBatches.Count))
@@ -247,12 +250,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void AddToBatch(GpuMesh gpu, int submesh, Material material, bool casts, bool receives, bool shadowOnly, in Matrix4x4 model, Vec3 scale)
+    private void AddToBatch(GpuMesh gpu, int submesh, Material material, bool casts, bool receives, bool shadowOnly, in Matrix4x4 model, Vec3 scale, Mesh? levels)
     {
         var key = (gpu, submesh, material, casts, receives, shadowOnly);
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new DrawBatch(gpu, submesh, material, casts, receives, shadowOnly);
+            batch = new DrawBatch(gpu, submesh, material, casts, receives, shadowOnly) { Levels = levels };
             _batches[key] = batch;
         }
         if (batch.Frame != _ctx.Frame || batch.Models.Count == 0)
@@ -293,7 +296,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(int width, int height)
     {
-        _shadowsThisFrame = _shadows.Draw(_frameBatches, _instances, _programs, _state, _ctx.LightDirection, width, height);
+        _shadowsThisFrame = _shadows.Draw(_frameBatches, _instances, _programs, _state, _ctx.LightDirection, width, height, _levelMesh);
         _boundProgram = null;
         _boundMaterial = null;
     }

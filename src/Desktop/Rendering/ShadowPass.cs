@@ -99,7 +99,8 @@ internal sealed class ShadowPass : IDisposable
     /// Draws the map; false when no shadow this frame can fall on a receiver in view (receivers then
     /// skip the lookup).
     /// </summary>
-    public bool Draw(IReadOnlyList<DrawBatch> batches, InstanceBuffer instances, ProgramLibrary programs, RenderState state, Vec3 lightDirection, int width, int height)
+    /// <param name="levelMesh">A built-in model at a level of detail: casters are drawn at the detail their size in the map calls for.</param>
+    public bool Draw(IReadOnlyList<DrawBatch> batches, InstanceBuffer instances, ProgramLibrary programs, RenderState state, Vec3 lightDirection, int width, int height, Func<Mesh, int, GpuMesh> levelMesh)
     {
         foreach (var (centre, radius) in _casters)
         {
@@ -128,14 +129,15 @@ internal sealed class ShadowPass : IDisposable
             {
                 continue;
             }
-            var (offset, count) = batch.Mesh.SubMesh(batch.SubMesh);
-            Gl.BindVertexArray(batch.Mesh.Vao);
+            var mesh = batch.Levels is { } full ? levelMesh(full, Visibility.ShadowDetailFor(TexelsAcross(batch))) : batch.Mesh;
+            var (offset, count) = mesh.SubMesh(batch.SubMesh);
+            Gl.BindVertexArray(mesh.Vao);
             if (batch.FirstInstance >= 0 && instanced is not null)
             {
                 Gl.UseProgram(instanced.Id);
                 Gl.UniformMatrix(instanced.Mvp, lightVp);
                 instances.Bind(batch.FirstInstance);
-                Gl.DrawElementsInstanced(GlConst.Triangles, count, batch.Mesh.IndexType, offset, batch.Models.Count);
+                Gl.DrawElementsInstanced(GlConst.Triangles, count, mesh.IndexType, offset, batch.Models.Count);
                 InstanceBuffer.Unbind();
             }
             else
@@ -144,13 +146,24 @@ internal sealed class ShadowPass : IDisposable
                 foreach (var model in batch.Models)
                 {
                     Gl.UniformMatrix(plain.Mvp, model * lightVp);
-                    Gl.DrawElements(GlConst.Triangles, count, batch.Mesh.IndexType, offset);
+                    Gl.DrawElements(GlConst.Triangles, count, mesh.IndexType, offset);
                 }
             }
         }
         Gl.Disable(GlConst.PolygonOffsetFill);
         Map.EndDepth(width, height);
         return true;
+    }
+
+    /// <summary>How many map texels the batch's largest object spans.</summary>
+    private float TexelsAcross(DrawBatch batch)
+    {
+        var largest = 0f;
+        foreach (var s in batch.Scales)
+        {
+            largest = MathF.Max(largest, MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z))));
+        }
+        return 2f * batch.Mesh.BoundsRadius * largest / Map.TexelWorldSize;
     }
 
     public void Dispose() => Map.Dispose();

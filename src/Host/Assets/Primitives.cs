@@ -60,6 +60,15 @@ public static class Primitives
         return Get(type, detail);
     }
 
+    /// <summary>True for the full-detail mesh of a built-in model that comes in levels of detail.</summary>
+    public static bool HasDetailLevels(Mesh mesh)
+    {
+        lock (Gate)
+        {
+            return Detailed.ContainsKey(mesh);
+        }
+    }
+
     public static bool HasDetailLevels(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
 
     private static Mesh Build(PrimitiveType type, int detail) => type switch

@@ -87,6 +87,45 @@ public sealed class CullingTests
         Assert.Same(Primitives.Get(PrimitiveType.Cube), Primitives.WithDetail(Primitives.Get(PrimitiveType.Cube), 2));
     }
 
+    // The sphere round a mesh reaches its farthest vertex and no farther: a round model is not measured
+    // by its box's corners, which would make it look 1.7 times its size to the level-of-detail rule.
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 0.5f)]
+    [InlineData(PrimitiveType.Cube, 0.866f)]
+    [InlineData(PrimitiveType.Cylinder, 1.118f)]
+    [InlineData(PrimitiveType.Capsule, 1f)]
+    public void The_bounding_sphere_of_a_model_touches_its_farthest_vertex(PrimitiveType type, float radius)
+    {
+        var mesh = Primitives.Get(type);
+        var (centre, r) = BoundingSphere.Around(mesh.Vertices);
+
+        Assert.Equal(radius, r, 3);
+        Assert.Equal(0f, centre.Length(), 3);
+        Assert.All(mesh.Vertices, v => Assert.True((v.ToNumerics() - centre).Length() <= r + 1e-5f));
+    }
+
+    [Fact]
+    public void The_bounding_sphere_of_points_off_the_origin_is_centred_on_them()
+    {
+        var (centre, r) = BoundingSphere.Around(new[] { new Vec3(4f, 1f, 1f), new Vec3(6f, 1f, 1f), new Vec3(5f, 1.5f, 1f) });
+
+        Assert.Equal(new Vector3(5f, 1.25f, 1f), centre);
+        Assert.Equal(MathF.Sqrt(1f + 0.0625f), r, 4);
+        Assert.Equal((Vector3.Zero, 0f), BoundingSphere.Around(ReadOnlySpan<Vec3>.Empty));
+    }
+
+    // Shadow edges are softened over three texels, so casters may be coarser there than on screen.
+    [Theory]
+    [InlineData(200f, 0)]
+    [InlineData(100f, 1)] // would be full detail at this size on screen
+    [InlineData(30f, 1)]
+    [InlineData(20f, 2)] // half detail on screen
+    [InlineData(0f, 2)]
+    public void Shadow_casters_take_the_detail_their_size_in_the_map_calls_for(float texels, int level)
+    {
+        Assert.Equal(level, Visibility.ShadowDetailFor(texels));
+    }
+
     private static (Camera Camera, Matrix4x4 ViewProjection) View(float yaw, float pitch)
     {
         _ = new HostEngine();

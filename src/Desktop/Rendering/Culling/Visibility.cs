@@ -46,4 +46,12 @@ internal sealed class Visibility
         var pixels = 2f * radius * _pixelsPerUnit / depth;
         return pixels > HalfDetailBelowPixels ? 0 : pixels > QuarterDetailBelowPixels ? 1 : 2;
     }
+
+    /// <summary>
+    /// The level of detail for a shadow caster this many shadow-map texels across. The map's edges are
+    /// softened over three texels, so an outline within a texel of the circle is enough: twice the sizes
+    /// allowed on screen.
+    /// </summary>
+    public static int ShadowDetailFor(float texels) =>
+        texels > 2f * HalfDetailBelowPixels ? 0 : texels > 2f * QuarterDetailBelowPixels ? 1 : 2;
 }
