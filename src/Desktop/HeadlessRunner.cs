@@ -8,9 +8,9 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(AppOptions options, HostEngine engine, Task<BuiltScene> reading)
+    public static int Run(AppOptions options, HostEngine engine, Task opening)
     {
-        if (!Program.OpenScene(reading))
+        if (!Program.OpenScene(opening))
         {
             return 2;
         }

@@ -70,17 +70,18 @@ internal static class Program
             ReportMissing(new SceneNotFoundException(options.Scene));
             return 2;
         }
-        // The scene file is read and checked while the window opens; it is opened on this thread.
-        var reading = Task.Run(() => SceneLoader.Read(options.Scene));
-        return options.Headless ? HeadlessRunner.Run(options, engine, reading) : WindowRunner.Run(options, engine, reading);
+        // The scene file is read, checked and opened while the window opens: nothing touches the engine on
+        // this thread until OpenScene has waited for it.
+        var opening = Task.Run(() => SceneLoader.Open(SceneLoader.Read(options.Scene)));
+        return options.Headless ? HeadlessRunner.Run(options, engine, opening) : WindowRunner.Run(options, engine, opening);
     }
 
-    /// <summary>Opens the scene read in the background; false (with the one-line message written) when it could not be read.</summary>
-    public static bool OpenScene(Task<BuiltScene> reading)
+    /// <summary>Waits for the scene opened in the background; false (with the one-line message written) when it could not be read.</summary>
+    public static bool OpenScene(Task opening)
     {
         try
         {
-            SceneLoader.Open(reading.GetAwaiter().GetResult());
+            opening.GetAwaiter().GetResult();
             return true;
         }
         catch (SceneNotFoundException ex)

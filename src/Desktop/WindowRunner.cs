@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The app in its window: frames until the window closes (or --frames runs out), then the screenshot and bench line.</summary>
 internal static class WindowRunner
 {
-    public static int Run(AppOptions options, HostEngine engine, Task<BuiltScene> reading)
+    public static int Run(AppOptions options, HostEngine engine, Task opening)
     {
         try
         {
@@ -18,7 +18,7 @@ internal static class WindowRunner
             Console.Error.WriteLine(ex.Message);
             return 1;
         }
-        if (!Program.OpenScene(reading))
+        if (!Program.OpenScene(opening))
         {
             AppWindow.Close();
             return 2;

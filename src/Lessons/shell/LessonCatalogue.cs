@@ -10,13 +10,6 @@ public sealed class LessonCatalogue
     /// <summary>The catalogue that ships with the app, relative to its content folder.</summary>
     public const string DefaultFile = "resources/catalogue.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public LessonCatalogue(IReadOnlyList<LessonGroup> groups, IReadOnlyList<LessonEntry> lessons)
     {
         Groups = groups;
@@ -56,7 +49,7 @@ public sealed class LessonCatalogue
         CatalogueFile? data;
         try
         {
-            data = JsonSerializer.Deserialize<CatalogueFile>(json, Options);
+            data = JsonSerializer.Deserialize(json, CatalogueJson.Default.CatalogueFile);
         }
         catch (JsonException ex)
         {
@@ -93,6 +86,4 @@ public sealed class LessonCatalogue
         }
         return new LessonCatalogue(groups, lessons);
     }
-
-    private sealed record CatalogueFile(List<LessonGroup>? Groups, List<LessonEntry>? Lessons);
 }

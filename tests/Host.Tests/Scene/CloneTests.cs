@@ -74,6 +74,42 @@ public class CloneTests
         Assert.Equal(0, holder.State);
     }
 
+    // Used by this test alone, so its first copies go through reflection and the later ones through the
+    // copier compiled for it.
+    private sealed class CountedCopy : Behaviour
+    {
+        public float Speed;
+        public string Caption = "";
+        public SceneObject? Target;
+        public SceneObject? Elsewhere;
+        public List<SceneObject?> Items = new();
+    }
+
+    [Fact]
+    public void Copies_made_before_and_after_a_type_gets_its_compiled_copier_are_alike()
+    {
+        using var world = new HostWorld();
+        var outside = new SceneObject("Outside");
+        var template = new SceneObject("Template");
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(template.Transform, false);
+        var copied = template.AddComponent<CountedCopy>();
+        (copied.Speed, copied.Caption, copied.Target, copied.Elsewhere) = (3.5f, "slow", inner, outside);
+        copied.Items = new List<SceneObject?> { inner, outside, null };
+
+        for (var i = 0; i < (2 * SettingCopier.CompileAfterCopies) + 1; i++)
+        {
+            var clone = HostObject.Instantiate(template);
+            var copy = clone.GetComponent<CountedCopy>()!;
+            var clonedInner = clone.Transform.Find("Inner")!.SceneObject;
+            Assert.Equal((3.5f, "slow"), (copy.Speed, copy.Caption));
+            Assert.Same(clonedInner, copy.Target);
+            Assert.Same(outside, copy.Elsewhere);
+            Assert.Equal(new SceneObject?[] { clonedInner, outside, null }, copy.Items);
+            Assert.NotSame(copied.Items, copy.Items);
+        }
+    }
+
     [Fact]
     public void Wired_events_of_the_clone_call_the_clones_counterparts()
     {
