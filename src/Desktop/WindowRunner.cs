@@ -29,7 +29,7 @@ internal static class WindowRunner
         engine.StageTimes.Reset();
         try
         {
-            using var view = new DesktopView(options.Touch, samples: options.Msaa);
+            using var view = new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null);
             var count = 0;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))
             {

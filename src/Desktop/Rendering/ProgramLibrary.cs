@@ -55,6 +55,28 @@ internal sealed class ProgramLibrary : IDisposable
         ?? Find(Shader.StandardName, instanced: false, receivesShadows)
         ?? throw new InvalidOperationException("The Standard program does not build.");
 
+    /// <summary>
+    /// Builds one listed program (or one of its variants) that no frame has needed yet; false once all are
+    /// built. Called in quiet frames, so that a lesson opened later finds its programs ready.
+    /// </summary>
+    public bool BuildNextListed()
+    {
+        foreach (var name in _files.Keys.Order(StringComparer.Ordinal))
+        {
+            foreach (var (instanced, receives) in Variants)
+            {
+                if (!_built.ContainsKey((name, instanced, receives)))
+                {
+                    Find(name, instanced, receives);
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static readonly (bool Instanced, bool Receives)[] Variants = [(false, false), (false, true), (true, false), (true, true)];
+
     /// <summary>The instanced build of a program, or null when the program has none.</summary>
     public GpuProgram? GetInstanced(string name, bool receivesShadows = false) => Find(name, instanced: true, receivesShadows);
 

@@ -59,6 +59,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>View culling and levels of detail (off draws everything at full detail).</summary>
     public Visibility Visibility => _visibility;
 
+    /// <summary>Builds one program that no frame has needed yet; false once every listed program is built.</summary>
+    public bool BuildNextProgram() => _programs.BuildNextListed();
+
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 

@@ -17,6 +17,9 @@ internal sealed class DesktopView : IDisposable
     private readonly NoticeOverlay _notice;
     private readonly bool _touch;
     private readonly int? _requestedSamples;
+    private readonly bool _buildProgramsAhead;
+    private readonly QuietFrames _quiet = new();
+    private bool _programsBuilt;
     private MultisampleTarget? _multisample;
     private bool _samplesChosen;
     private InputBackend _input;
@@ -24,9 +27,14 @@ internal sealed class DesktopView : IDisposable
     private long _frame;
 
     /// <param name="samples">Samples a pixel (0 or 1: none); null chooses by the renderer (<see cref="MsaaChoice"/>).</param>
-    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null)
+    /// <param name="buildProgramsAhead">
+    /// Builds the programs no frame has needed yet, one per frame while the learner does nothing, so that
+    /// a lesson opened later (the sky, the Sun) does not wait for them on its first frame.
+    /// </param>
+    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false)
     {
         _requestedSamples = samples;
+        _buildProgramsAhead = buildProgramsAhead;
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts, _scene.Textures);
         Console = console ?? new ScreenConsoleSink();
@@ -87,6 +95,11 @@ internal sealed class DesktopView : IDisposable
         Rl.EndDrawing();
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
         _fonts.EndFrame(_frame);
+        if (_quiet.Next(devices) && _buildProgramsAhead && !_programsBuilt)
+        {
+            // After the swap: the frame on screen is not held up, only the next one by a build.
+            _programsBuilt = !_scene.BuildNextProgram();
+        }
         var toMs = 1000.0 / Stopwatch.Frequency;
         return new FrameTimes((stepTicks - drawTicks) * toMs, (drawTicks + swapTicks) * toMs);
     }
