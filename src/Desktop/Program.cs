@@ -34,7 +34,6 @@ internal static class Program
 
     private static int Run(string[] args)
     {
-        LessonsAssembly.Register();
         AppOptions options;
         try
         {
@@ -70,9 +69,13 @@ internal static class Program
             ReportMissing(new SceneNotFoundException(options.Scene));
             return 2;
         }
-        // The scene file is read, checked and opened while the window opens: nothing touches the engine on
-        // this thread until OpenScene has waited for it.
-        var opening = Task.Run(() => SceneLoader.Open(SceneLoader.Read(options.Scene)));
+        // The lessons' components are registered and the scene file is read, checked and opened while the
+        // window opens: nothing touches the engine on this thread until OpenScene has waited for it.
+        var opening = Task.Run(() =>
+        {
+            LessonsAssembly.Register();
+            SceneLoader.Open(SceneLoader.Read(options.Scene));
+        });
         return options.Headless ? HeadlessRunner.Run(options, engine, opening) : WindowRunner.Run(options, engine, opening);
     }
 
