@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using JitterParallel = Jitter2.Parallelization.Parallel;
 using JitterThreads = Jitter2.Parallelization.ThreadPool;
 
@@ -15,6 +16,7 @@ internal sealed class WorkerBatches<T>
     private readonly Action<JitterParallel.Batch> _runBatch;
     private List<T>? _items;
     private Action<T>? _action;
+    private Exception? _failure;
 
     internal WorkerBatches()
     {
@@ -23,8 +25,9 @@ internal sealed class WorkerBatches<T>
 
     internal void Run(List<T> items, Action<T> action, bool inParallel)
     {
-        var batches = Math.Min(JitterThreads.Instance.ThreadCount, items.Count / ItemsPerBatch);
-        if (!inParallel || batches < 2)
+        // The pool starts its threads when first asked for; small scenes never ask.
+        var batches = inParallel && items.Count >= 2 * ItemsPerBatch ? Math.Min(JitterThreads.Instance.ThreadCount, items.Count / ItemsPerBatch) : 1;
+        if (batches < 2)
         {
             foreach (var item in items)
             {
@@ -43,15 +46,27 @@ internal sealed class WorkerBatches<T>
             _items = null;
             _action = null;
         }
+        // A failure on a worker thread would end the process; it is raised here, on the caller's thread.
+        if (Interlocked.Exchange(ref _failure, null) is { } failure)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
     }
 
     private void RunBatch(JitterParallel.Batch batch)
     {
         var items = _items!;
         var action = _action!;
-        for (var i = batch.Start; i < batch.End; i++)
+        try
         {
-            action(items[i]);
+            for (var i = batch.Start; i < batch.End; i++)
+            {
+                action(items[i]);
+            }
+        }
+        catch (Exception ex)
+        {
+            Interlocked.CompareExchange(ref _failure, ex, null);
         }
     }
 }
