@@ -52,6 +52,8 @@ internal static class FallingSpheres
             var body = world.CreateRigidBody();
             body.AddShape(new SphereShape(0.5f));
             body.Position = new JVector(p.x, p.y, p.z);
+            // The host's default drag: none along the way, AngularDrag 0.05 a second (v / (1 + d dt) each step).
+            body.Damping = (0f, 1f - (1f / (1f + (0.05f * Step))));
         }
         return world;
     }
