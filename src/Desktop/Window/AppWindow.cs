@@ -26,7 +26,8 @@ internal static class AppWindow
         {
             throw new InvalidOperationException("The window is already open.");
         }
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
             throw new InvalidOperationException($"cannot open a window: {problem}");
         }
