@@ -28,7 +28,7 @@ internal sealed class ProgramLibrary : IDisposable
     /// <summary>Builds the program every other one falls back to; without it nothing can be drawn.</summary>
     public void RequireStandard()
     {
-        if (Find(Shader.StandardName, instanced: false, receives: true) is null)
+        if (Find(Shader.StandardName, instanced: false, receives: false) is null)
         {
             throw new InvalidOperationException($"cannot draw: the '{Shader.StandardName}' program does not build (see {ContentPaths.Shaders})");
         }

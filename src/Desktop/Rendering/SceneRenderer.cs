@@ -31,6 +31,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
+
+    // The objects in view that cast or receive shadows: when that is one convex object alone, no shadow can
+    // fall anywhere, and the shadow pass is left out.
+    private Renderer? _shadowObject;
+    private bool _shadowObjects;
+    private bool _shadowObjectConvex;
     private readonly List<DrawBatch> _frameBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly Material _fallbackMaterial = new(Shader.Standard) { Name = "Default", Color = new Rgba(0.8f, 0.8f, 0.82f, 1f) };
@@ -61,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Builds one program that no frame has needed yet; false once every listed program is built.</summary>
     public bool BuildNextProgram() => _programs.BuildNextListed();
+
+    /// <summary>Whether the last frame drew the shadow map (receivers looked it up).</summary>
+    public bool ShadowsThisFrame => _shadowsThisFrame;
 
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
@@ -165,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         _shadows.Reset();
         _hiddenCasters.Clear();
+        (_shadowObject, _shadowObjects, _shadowObjectConvex) = (null, false, false);
         _visibility.Begin(_ctx);
         var renderers = world.Renderers;
         long order = 0;
@@ -230,6 +240,10 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     _shadows.AddCaster(centre, radius);
                 }
+                if (renderer.ReceiveShadows || casts)
+                {
+                    NoteShadowObject(renderer, mesh);
+                }
                 AddToBatch(gpu, s, material, casts, renderer.ReceiveShadows, shadowOnly: false, model, scale, levels);
             }
         }
@@ -238,6 +252,7 @@ internal sealed class SceneRenderer : IDisposable
             // Out of view, a caster matters only where its shadow falls on something in view.
             if (_shadows.Reaches(c.Centre, c.Radius, _ctx.LightDirection))
             {
+                _shadowObjects = true;
                 _shadows.AddReachingCaster(c.Centre, c.Radius);
                 AddToBatch(c.Mesh, c.SubMesh, c.Material, casts: true, receives: false, shadowOnly: true, c.Model, c.Scale, c.Levels);
             }
@@ -250,6 +265,18 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _batches.Remove(k);
             }
+        }
+    }
+
+    private void NoteShadowObject(Renderer renderer, Mesh mesh)
+    {
+        if (_shadowObject is null)
+        {
+            (_shadowObject, _shadowObjectConvex) = (renderer, Primitives.IsConvex(mesh));
+        }
+        else if (!ReferenceEquals(_shadowObject, renderer))
+        {
+            _shadowObjects = true;
         }
     }
 
@@ -299,7 +326,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(int width, int height)
     {
-        _shadowsThisFrame = _shadows.Draw(_frameBatches, _instances, _programs, _state, _ctx.LightDirection, width, height, _levelMesh);
+        var alone = !_shadowObjects && (_shadowObject is null || _shadowObjectConvex);
+        _shadowsThisFrame = !alone && _shadows.Draw(_frameBatches, _instances, _programs, _state, _ctx.LightDirection, width, height, _levelMesh);
         _boundProgram = null;
         _boundMaterial = null;
     }

@@ -13,6 +13,7 @@ public static class Primitives
     public const int DetailLevels = 3;
     private static readonly Dictionary<(PrimitiveType, int), Mesh> Made = new();
     private static readonly Dictionary<Mesh, PrimitiveType> Detailed = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<Mesh> Convex = new(ReferenceEqualityComparer.Instance);
     private static readonly object Gate = new();
     private const int Segments = 32;
 
@@ -33,6 +34,10 @@ public static class Primitives
                 mesh.Name = type.ToString();
                 mesh.RecalculateBounds();
                 Made[(type, detail)] = mesh;
+                if (type != PrimitiveType.Ring)
+                {
+                    Convex.Add(mesh);
+                }
                 if (detail == 0 && HasDetailLevels(type))
                 {
                     Detailed[mesh] = type;
@@ -58,6 +63,15 @@ public static class Primitives
             }
         }
         return Get(type, detail);
+    }
+
+    /// <summary>True for a built-in model (at any level of detail) that is convex or flat, so cannot shadow itself.</summary>
+    public static bool IsConvex(Mesh mesh)
+    {
+        lock (Gate)
+        {
+            return Convex.Contains(mesh);
+        }
     }
 
     /// <summary>True for the full-detail mesh of a built-in model that comes in levels of detail.</summary>

@@ -43,4 +43,31 @@ public sealed class ShadowTests
             Assert.True(brightness > 220, $"the floor's centre is {brightness}, expected full light");
         }
     }
+
+    // One convex or flat object alone cannot shadow itself; a ring can, and two objects can shadow each other.
+    [WindowTheory]
+    [InlineData(PrimitiveType.Cube, false, false)]
+    [InlineData(PrimitiveType.Sphere, false, false)]
+    [InlineData(PrimitiveType.Ring, false, true)]
+    [InlineData(PrimitiveType.Cube, true, true)]
+    public void The_shadow_pass_runs_only_where_a_shadow_can_fall(PrimitiveType model, bool withFloor, bool drawn)
+    {
+        var shadowsDrawn = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            SceneKit.Camera(new Vec3(0f, 6f, 0f), new Vec3(90f, 0f, 0f));
+            var light = new SceneObject("Light");
+            light.Transform.Rotation = Quat.Euler(45f, 0f, 0f);
+            light.AddComponent<Light>();
+            var white = new Material(Shader.Standard) { Color = Rgba.White };
+            if (withFloor)
+            {
+                SceneKit.Model(PrimitiveType.Plane, Vec3.Zero, white);
+            }
+            SceneKit.Model(model, new Vec3(0f, 1.5f, -1.5f), white);
+            _window.Frame(engine);
+            return _window.View.Scene.ShadowsThisFrame;
+        });
+        Assert.Equal(drawn, shadowsDrawn);
+    }
 }
