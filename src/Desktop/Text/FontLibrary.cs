@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// The bundled DejaVu Sans faces, rasterised on demand at each pixel size the frame asks for
 /// (never scaled bitmaps), kept until the window closes. A face starts with the printable ASCII
-/// characters and is rasterised again, with the new ones added, when a text needs a character it lacks.
+/// characters and is rasterised again, with the new ones (and the common formula signs) added, when a
+/// text needs a character it lacks.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -36,9 +37,10 @@ internal sealed class FontLibrary : IDisposable
             {
                 return face;
             }
-            // Drawn until the frame ends with the old atlas by whoever holds it; freed after the frame.
+            // Drawn until the frame ends with the old atlas by whoever holds it; freed after the frame. The
+            // symbols lesson texts use come along, so the next label with one does not rasterise it again.
             Retire(face);
-            return Load(bold, size, face.Requested.Concat(Runes(text)));
+            return Load(bold, size, face.Requested.Concat(Runes(text)).Concat(Symbols));
         }
         return Load(bold, size, text is null ? StartingSet : StartingSet.Concat(Runes(text)));
     }
@@ -104,6 +106,9 @@ internal sealed class FontLibrary : IDisposable
             _faces.Remove(key);
         }
     }
+
+    /// <summary>Signs of the lessons' formulas and units, added to a face the first time it grows.</summary>
+    private static readonly int[] Symbols = Runes("²³×·°±µπΔλμΩθφωαβγ≈≤≥−–—’“”→√∞").ToArray();
 
     /// <summary>The printable ASCII characters every face starts with.</summary>
     private static readonly int[] StartingSet = Enumerable.Range(32, 126 - 32 + 1).ToArray();
