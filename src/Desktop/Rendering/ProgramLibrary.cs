@@ -61,7 +61,8 @@ internal sealed class ProgramLibrary : IDisposable
     /// </summary>
     public bool BuildNextListed()
     {
-        foreach (var name in _files.Keys.Order(StringComparer.Ordinal))
+        _listedInOrder ??= _files.Keys.Order(StringComparer.Ordinal).ToArray();
+        foreach (var name in _listedInOrder)
         {
             foreach (var (instanced, receives) in Variants)
             {
@@ -74,6 +75,8 @@ internal sealed class ProgramLibrary : IDisposable
         }
         return false;
     }
+
+    private string[]? _listedInOrder;
 
     private static readonly (bool Instanced, bool Receives)[] Variants = [(false, false), (false, true), (true, false), (true, true)];
 

@@ -13,7 +13,7 @@ internal sealed class QuietFrames
     public bool Next(DeviceSnapshot devices)
     {
         var still = devices.MouseX == _lastX && devices.MouseY == _lastY && devices.Wheel == 0f && devices.Events.Count == 0
-            && devices.KeysHeld.Count == 0 && devices.Typed.Length == 0 && !devices.Buttons.Any(b => b);
+            && devices.KeysHeld.Count == 0 && devices.Typed.Length == 0 && Array.IndexOf(devices.Buttons, true) < 0;
         (_lastX, _lastY) = (devices.MouseX, devices.MouseY);
         _count = still ? _count + 1 : 0;
         return _count >= FramesBeforeQuiet;

@@ -113,23 +113,11 @@ public class makePoints : Behaviour
             charges[i]!.SetActive(numChargesSlider.Value > i);
         }
 
-        var grid = arrowArray!;
-        var n = numArrowsPerSide;
+        // Every arrow turns to the first charge; where it stands was settled when the grid was built.
         var target = charges[0]!.Transform.Position;
-        float s = distance;
-        float d = density;
-        for (var a = 0; a < n; a++)
+        foreach (var arrow in arrowArray!)
         {
-            xtail = (s * a / d) + (s * -0.5f);
-            for (var b = 0; b < n; b++)
-            {
-                ytail = (s * b / d) + 1f;
-                for (var c = 0; c < n; c++)
-                {
-                    ztail = (s * c / d) + (s * -0.5f);
-                    grid[a, b, c]!.Transform.LookAt(target, Vec3.Up);
-                }
-            }
+            arrow!.Transform.LookAt(target, Vec3.Up);
         }
     }
 
