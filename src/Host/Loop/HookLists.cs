@@ -47,7 +47,9 @@ internal sealed class HookLists
     public void RunFixedUpdates() => RunPass(_fixedUpdaters, HookKinds.Hooks.FixedUpdate);
 
     // Compiled optimised at once: see the figures at HostEngine.Step.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     private void RunPass(List<Behaviour> list, HookKinds.Hooks hook)
     {
         // Behaviours added during the pass wait for the next frame; the list is never compacted during a pass.

@@ -26,7 +26,9 @@ public sealed partial class HostEngine
 
     /// <summary>Adds a tree built outside the engine (by the scene loader or the cloner) and wakes it.</summary>
     // Compiled optimised at once: see the figures at HostEngine.Step.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     internal void AdoptTree(SceneObject root, Transform? parent)
     {
         var objects = new List<SceneObject>();

@@ -31,7 +31,9 @@ public sealed partial class HostEngine
     }
 
     // Compiled optimised at once: see the figures at HostEngine.Step.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     private void DestroyObjectNow(SceneObject obj)
     {
         if (obj.IsDestroyed)

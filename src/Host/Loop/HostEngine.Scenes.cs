@@ -6,7 +6,9 @@ namespace Host;
 public sealed partial class HostEngine
 {
     // Compiled optimised at once: see the figures at HostEngine.Step.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     internal SceneObject Clone(SceneObject template, Vec3? position, Quat? rotation, Transform? parent, bool keepWorld)
     {
         if (HookRunner.Running is { } running && Holds(template, running.SceneObject))

@@ -104,7 +104,12 @@ public sealed partial class HostEngine
     // tiered up: HostBench (2,400 clones, 40 replaced a frame, 600 frames, Release, interleaved runs) measured
     // host p50 0.48-0.55 ms with these five marks and 0.60-0.64 ms without; ElectricForce 0.33-0.37 ms either way.
     // The same marks on starts, compaction and (de)activation made no difference, so they have none.
+    // The copy compiled ahead of time (READY_TO_RUN) goes without them: its precompiled code measures the same
+    // (HostBench 0.78-1.01 ms without, 0.81-0.87 ms with), and a marked method is left out of the precompiled
+    // image, so the first frame waited about 5 ms for the JIT to compile these.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     public void Step(float unscaledDeltaTime, Action? render = null)
     {
         Current = this;

@@ -5,10 +5,23 @@ internal static class TreeOrder
 {
     public static List<T> Sort<T>(IEnumerable<T> components) where T : Component
     {
-        var keyed = components.Select(c => (Component: c, Path: PathOf(c.SceneObject))).ToList();
+        // Keyed by a class, not a value tuple: generic code over reference types is shared and compiled
+        // ahead, where a list of tuples would be compiled on the first frame.
+        var keyed = new List<Keyed>();
+        foreach (var c in components)
+        {
+            keyed.Add(new Keyed(c, PathOf(c.SceneObject)));
+        }
         keyed.Sort(static (a, b) => Compare(a.Path, b.Path, a.Component, b.Component));
-        return keyed.Select(k => k.Component).ToList();
+        var sorted = new List<T>(keyed.Count);
+        foreach (var k in keyed)
+        {
+            sorted.Add((T)k.Component);
+        }
+        return sorted;
     }
+
+    private sealed record Keyed(Component Component, int[] Path);
 
     private static int[] PathOf(SceneObject obj)
     {

@@ -53,7 +53,9 @@ public sealed class Transform
     public Quat LocalRotation
     {
         get => _localRotation;
+#if !READY_TO_RUN
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
         set
         {
             _localRotation = value.Normalized;
@@ -170,7 +172,9 @@ public sealed class Transform
     public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vec3(x, y, z), relativeTo);
 
     /// <summary>Turns by Euler angles (z, then x, then y) about the own or the world axes.</summary>
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     public void Rotate(Vec3 eulerAngles, Space relativeTo = Space.Self)
     {
         var turn = EulerTurn(eulerAngles);
@@ -184,12 +188,16 @@ public sealed class Transform
         }
     }
 
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vec3(x, y, z), relativeTo);
 
     // Quat.Euler's order (y * x * z) with the zero angles left out: most turns are about one axis, and
     // thousands of spinning objects call this every frame.
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     private static Quat EulerTurn(Vec3 e)
     {
         if (e.x == 0f && e.z == 0f)
@@ -357,7 +365,9 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+#if !READY_TO_RUN
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
     private void MarkDirty()
     {
         // A dirty transform always has dirty descendants, so the walk can stop early.
