@@ -8,9 +8,9 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(AppOptions options, HostEngine engine, Task opening)
+    public static int Run(AppOptions options, SceneOpening opening)
     {
-        if (!Program.OpenScene(opening))
+        if (opening.Wait() is not { } engine)
         {
             return 2;
         }

@@ -63,42 +63,18 @@ internal static class Program
         {
             HostLog.AddSink(new ConsoleLogSink());
         }
-        var engine = new HostEngine();
-        if (!SceneLoader.Exists(options.Scene))
+        // The scene opens on a thread of its own while this one opens the window (and the faces of its
+        // texts are rasterised on workers meanwhile): only the check of its name is waited for here.
+        using var faces = new FacePrefetch();
+        var opening = SceneOpening.Start(options.Scene, options.Headless ? null : faces);
+        if (!opening.SceneFound)
         {
             ReportMissing(new SceneNotFoundException(options.Scene));
             return 2;
         }
-        // The lessons' components are registered and the scene file is read, checked and opened while the
-        // window opens: nothing touches the engine on this thread until OpenScene has waited for it.
-        var opening = Task.Run(() =>
-        {
-            LessonsAssembly.Register();
-            SceneLoader.Open(SceneLoader.Read(options.Scene));
-        });
-        return options.Headless ? HeadlessRunner.Run(options, engine, opening) : WindowRunner.Run(options, engine, opening);
+        return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces);
     }
 
-    /// <summary>Waits for the scene opened in the background; false (with the one-line message written) when it could not be read.</summary>
-    public static bool OpenScene(Task opening)
-    {
-        try
-        {
-            opening.GetAwaiter().GetResult();
-            return true;
-        }
-        catch (SceneNotFoundException ex)
-        {
-            ReportMissing(ex);
-            return false;
-        }
-        catch (SceneFileException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            return false;
-        }
-    }
-
-    private static void ReportMissing(SceneNotFoundException ex) =>
+    public static void ReportMissing(SceneNotFoundException ex) =>
         Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
 }

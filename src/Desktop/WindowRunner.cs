@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The app in its window: frames until the window closes (or --frames runs out), then the screenshot and bench line.</summary>
 internal static class WindowRunner
 {
-    public static int Run(AppOptions options, HostEngine engine, Task opening)
+    public static int Run(AppOptions options, SceneOpening opening, FacePrefetch faces)
     {
         try
         {
@@ -18,7 +18,8 @@ internal static class WindowRunner
             Console.Error.WriteLine(ex.Message);
             return 1;
         }
-        if (!Program.OpenScene(opening))
+        RaylibDevices.OpenAhead();
+        if (opening.Wait() is not { } engine)
         {
             AppWindow.Close();
             return 2;
@@ -29,7 +30,7 @@ internal static class WindowRunner
         engine.StageTimes.Reset();
         try
         {
-            using var view = new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null);
+            using var view = new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null, faces: faces);
             var count = 0;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))
             {

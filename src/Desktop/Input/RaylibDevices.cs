@@ -15,10 +15,22 @@ internal static class RaylibDevices
     private static readonly bool[] Disagreed = new bool[3];
     private static X11RawButtons? _raw;
     private static bool _rawTried;
+    private static Task<X11RawButtons?>? _rawOpening;
+
+    /// <summary>
+    /// Starts opening the reader of the display's own button events on a thread of its own (a connection of
+    /// its own and the input extension's questions take a few milliseconds), so that the first read does not
+    /// wait for it. Called once the window is open: by then the window's library has made Xlib safe to use
+    /// from more than one thread.
+    /// </summary>
+    public static void OpenAhead() =>
+        _rawOpening ??= Task.Factory.StartNew(X11RawButtons.TryOpen, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Closes the reader of the display's own button events (when the window closes).</summary>
     public static void Close()
     {
+        _raw ??= _rawOpening?.GetAwaiter().GetResult();
+        _rawOpening = null;
         _raw?.Dispose();
         _raw = null;
         _rawTried = false;
@@ -113,7 +125,10 @@ internal static class RaylibDevices
         if (!_rawTried)
         {
             _rawTried = true;
-            _raw = X11RawButtons.TryOpen();
+            _raw = _rawOpening is { } opening ? opening.GetAwaiter().GetResult() : X11RawButtons.TryOpen();
+            _rawOpening = null;
+            // Presses reported before this first read came before the app's first frame: none is the app's.
+            _raw?.Drain();
         }
         var seen = new bool[LastButtons.Length];
         if (_raw is not null)

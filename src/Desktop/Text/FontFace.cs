@@ -31,6 +31,9 @@ internal sealed unsafe class FontFace
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>Whether the face came rasterised ahead (<see cref="FacePrefetch"/>) rather than when first asked for.</summary>
+    public bool RasterisedAhead { get; init; }
+
     /// <summary>Distance between baselines of consecutive lines.</summary>
     public float LineHeight => MathF.Ceiling(PixelSize * 1.2f);
 

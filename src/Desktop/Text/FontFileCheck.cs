@@ -8,8 +8,16 @@ namespace Desktop;
 /// </summary>
 internal static class FontFileCheck
 {
-    public static string? Problem(string path)
+    public static string? Problem(string path) => Read(path, out _);
+
+    /// <summary>Reads a font file; its bytes when they pass the check, with null for the problem.</summary>
+    public static string? Read(string path, out byte[]? font)
     {
+        font = null;
+        if (!File.Exists(path))
+        {
+            return "is missing";
+        }
         byte[] data;
         try
         {
@@ -19,6 +27,16 @@ internal static class FontFileCheck
         {
             return $"cannot be read: {ex.Message}";
         }
+        var problem = Problem(data);
+        if (problem is null)
+        {
+            font = data;
+        }
+        return problem;
+    }
+
+    public static string? Problem(byte[] data)
+    {
         if (data.Length < 12)
         {
             return "is too short to be a font";

@@ -22,14 +22,30 @@ internal sealed class FontLibrary : IDisposable
     private long _frame;
     private readonly List<Raylib_cs.Font> _retired = new();
     private bool _reportedMissing;
-    private readonly Dictionary<string, string?> _checked = new(StringComparer.Ordinal);
+    private readonly FacePrefetch? _prefetch;
+    private readonly FontFiles _files;
+
+    /// <param name="prefetch">Faces rasterised ahead, taken when a frame first asks for them.</param>
+    public FontLibrary(FacePrefetch? prefetch = null)
+    {
+        _prefetch = prefetch;
+        _files = prefetch?.Files ?? new FontFiles();
+    }
 
     public int LoadedCount => _faces.Count;
+
+    /// <summary>The faces loaded now.</summary>
+    public IEnumerable<FontFace> Loaded => _faces.Values;
+
+    /// <summary>The whole pixel size a face of <paramref name="pixelSize"/> is rasterised at.</summary>
+    public static int PixelSizeOf(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
+
+    public static string PathOf(bool bold) => Path.Combine(ContentPaths.Fonts, bold ? BoldFile : RegularFile);
 
     /// <summary>The face of a size; with <paramref name="text"/>, one that holds every character of it.</summary>
     public FontFace Get(float pixelSize, bool bold = false, string? text = null)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinPixelSize, MaxPixelSize);
+        var size = PixelSizeOf(pixelSize);
         if (_faces.TryGetValue((bold, size), out var face))
         {
             face.LastUsedFrame = _frame;
@@ -47,13 +63,18 @@ internal sealed class FontLibrary : IDisposable
 
     private FontFace Load(bool bold, int size, IEnumerable<int> wanted)
     {
-        var codepoints = wanted.Distinct().ToArray();
-        var path = Path.Combine(ContentPaths.Fonts, bold ? BoldFile : RegularFile);
+        var asked = wanted.Distinct().ToArray();
+        IReadOnlyList<int> codepoints = asked;
+        var path = PathOf(bold);
+        var (data, problem) = _files.Get(path);
+        var ahead = data is null ? null : _prefetch?.Take(bold, size, asked);
+        var raster = ahead ?? (data is null ? null : FaceRaster.Rasterise(data, size, asked));
         Raylib_cs.Font font;
-        var problem = !File.Exists(path) ? "is missing" : _checked.TryGetValue(path, out var known) ? known : _checked[path] = FontFileCheck.Problem(path);
-        if (problem is null)
+        if (raster is not null)
         {
-            font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+            // A face rasterised ahead may hold more characters than this text asked for.
+            codepoints = raster.Codepoints;
+            font = raster.Upload();
             Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         else
@@ -61,11 +82,11 @@ internal sealed class FontLibrary : IDisposable
             if (!_reportedMissing)
             {
                 _reportedMissing = true;
-                HostLog.Error($"Font file '{path}' {problem}; text uses the built-in bitmap font.");
+                HostLog.Error($"Font file '{path}' {problem ?? "yields no glyphs"}; text uses the built-in bitmap font.");
             }
             font = Rl.GetFontDefault();
         }
-        var face = new FontFace(font, size, bold, codepoints) { LastUsedFrame = _frame };
+        var face = new FontFace(font, size, bold, codepoints) { LastUsedFrame = _frame, RasterisedAhead = ahead is not null };
         _faces[(bold, size)] = face;
         return face;
     }
@@ -111,7 +132,7 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Symbols = Runes("²³×·°±µπΔλμΩθφωαβγ≈≤≥−–—’“”→√∞").ToArray();
 
     /// <summary>The printable ASCII characters every face starts with.</summary>
-    private static readonly int[] StartingSet = Enumerable.Range(32, 126 - 32 + 1).ToArray();
+    internal static readonly int[] StartingSet = Enumerable.Range(32, 126 - 32 + 1).ToArray();
 
     public void Dispose()
     {

@@ -93,10 +93,12 @@ internal sealed class UiRenderer
         }
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
         {
-            var size = MathF.Max(label.FontSize, TextLabel.MinimumFontSize) * scale;
-            _text.Draw(label.Text, r, size, UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
+            _text.Draw(label.Text, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }
     }
+
+    /// <summary>The pixel size a text of a widget's font size is drawn at on a canvas of <paramref name="scale"/>.</summary>
+    public static float LabelPixelSize(float fontSize, float scale) => MathF.Max(fontSize, TextLabel.MinimumFontSize) * scale;
 
     private void DrawImage(Host.Image image, Rectangle r, float scale)
     {

@@ -93,7 +93,7 @@ internal sealed class WidgetPainter
 
         var padding = UiTheme.TextPadding * scale;
         var inner = new Rectangle(r.X + padding, r.Y, MathF.Max(1f, r.Width - (2f * padding)), r.Height);
-        var size = MathF.Max(f.FontSize, TextLabel.MinimumFontSize) * scale;
+        var size = UiRenderer.LabelPixelSize(f.FontSize, scale);
         var text = f.Text;
         var face = _text.Fonts.Get(size, text: text.Length == 0 ? f.Placeholder ?? string.Empty : text);
         var y = MathF.Round(inner.Y + ((inner.Height - face.PixelSize) * 0.5f));

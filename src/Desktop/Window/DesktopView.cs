@@ -10,7 +10,7 @@ namespace Desktop;
 /// </summary>
 internal sealed class DesktopView : IDisposable
 {
-    private readonly FontLibrary _fonts = new();
+    private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
@@ -31,8 +31,10 @@ internal sealed class DesktopView : IDisposable
     /// Builds the programs no frame has needed yet, one per frame while the learner does nothing, so that
     /// a lesson opened later (the sky, the Sun) does not wait for them on its first frame.
     /// </param>
-    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false)
+    /// <param name="faces">Faces rasterised ahead of the first frame that asks for them.</param>
+    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false, FacePrefetch? faces = null)
     {
+        _fonts = new FontLibrary(faces);
         _requestedSamples = samples;
         _buildProgramsAhead = buildProgramsAhead;
         _scene = new SceneRenderer(_fonts);

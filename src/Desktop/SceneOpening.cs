@@ -1,0 +1,81 @@
+using Host;
+
+namespace Desktop;
+
+/// <summary>
+/// Opens the scene the app starts with on a thread of its own while the main thread opens the window: the
+/// name is checked first, then the engine is made, the lessons' components registered, the scene file read,
+/// checked and opened, and the faces of its texts handed to the prefetch. Nothing else touches the engine
+/// until <see cref="Wait"/> has returned it.
+/// </summary>
+internal sealed class SceneOpening
+{
+    private readonly string _scene;
+    private readonly FacePrefetch? _faces;
+    private readonly TaskCompletionSource<bool> _found = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<HostEngine> _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private SceneOpening(string scene, FacePrefetch? faces)
+    {
+        _scene = scene;
+        _faces = faces;
+    }
+
+    /// <summary>Starts opening <paramref name="scene"/>; <paramref name="faces"/> (when given) gets the faces its texts need.</summary>
+    public static SceneOpening Start(string scene, FacePrefetch? faces)
+    {
+        var opening = new SceneOpening(scene, faces);
+        // A thread of its own rather than the pool's: the pool's first start would hold up the main thread.
+        new Thread(opening.Open) { IsBackground = true, Name = "Scene opening" }.Start();
+        return opening;
+    }
+
+    /// <summary>Whether the scene is one of the app's (waits for that check, which comes first).</summary>
+    public bool SceneFound => _found.Task.GetAwaiter().GetResult();
+
+    private void Open()
+    {
+        try
+        {
+            var found = SceneLoader.Exists(_scene);
+            _found.SetResult(found);
+            if (!found)
+            {
+                _opened.SetException(new SceneNotFoundException(_scene));
+                return;
+            }
+            var engine = new HostEngine();
+            LessonsAssembly.Register();
+            SceneLoader.Open(SceneLoader.Read(_scene));
+            _faces?.Start(FontForecast.Faces(engine));
+            _opened.SetResult(engine);
+        }
+        catch (Exception ex)
+        {
+            _found.TrySetException(ex);
+            _opened.TrySetException(ex);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the engine with the scene open; null, with the one-line message written, when the scene is
+    /// missing or could not be read. Anything else that failed is thrown here, on the caller's thread.
+    /// </summary>
+    public HostEngine? Wait()
+    {
+        try
+        {
+            return _opened.Task.GetAwaiter().GetResult();
+        }
+        catch (SceneNotFoundException ex)
+        {
+            Program.ReportMissing(ex);
+            return null;
+        }
+        catch (SceneFileException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return null;
+        }
+    }
+}
