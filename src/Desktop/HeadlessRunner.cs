@@ -10,7 +10,7 @@ internal static class HeadlessRunner
 
     public static int Run(AppOptions options, SceneOpening opening)
     {
-        if (opening.Wait() is not { } engine)
+        if (!Program.CheckFound(opening, options.Scene) || opening.Wait() is not { } engine)
         {
             return 2;
         }

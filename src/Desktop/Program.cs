@@ -64,15 +64,22 @@ internal static class Program
             HostLog.AddSink(new ConsoleLogSink());
         }
         // The scene opens on a thread of its own while this one opens the window (and the faces of its
-        // texts are rasterised on workers meanwhile): only the check of its name is waited for here.
+        // texts are rasterised on workers meanwhile): the runners wait only for the check of its name
+        // before they start.
         using var faces = new FacePrefetch();
         var opening = SceneOpening.Start(options.Scene, options.Headless ? null : faces);
-        if (!opening.SceneFound)
-        {
-            ReportMissing(new SceneNotFoundException(options.Scene));
-            return 2;
-        }
         return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces);
+    }
+
+    /// <summary>Whether the scene asked for is one of the app's; if not, says so with the list of scenes.</summary>
+    public static bool CheckFound(SceneOpening opening, string scene)
+    {
+        if (opening.SceneFound)
+        {
+            return true;
+        }
+        ReportMissing(new SceneNotFoundException(scene));
+        return false;
     }
 
     public static void ReportMissing(SceneNotFoundException ex) =>

@@ -8,15 +8,23 @@ internal static class WindowRunner
 {
     public static int Run(AppOptions options, SceneOpening opening, FacePrefetch faces)
     {
-        try
+        // The display is asked while the scene's name is checked on its thread; a missing scene is told first.
+        using (var display = DisplayCheck.Run())
         {
-            // Benchmarks measure work, so they run unthrottled.
-            AppWindow.Open(Program.AppName, vsync: !options.Bench);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            return 1;
+            if (!Program.CheckFound(opening, options.Scene))
+            {
+                return 2;
+            }
+            try
+            {
+                // Benchmarks measure work, so they run unthrottled.
+                AppWindow.Open(Program.AppName, vsync: !options.Bench, display);
+            }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 1;
+            }
         }
         RaylibDevices.OpenAhead();
         if (opening.Wait() is not { } engine)

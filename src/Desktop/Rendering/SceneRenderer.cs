@@ -334,9 +334,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOpaque()
     {
-        Gl.ActiveTexture(ShadowMap.TextureUnit);
-        Gl.BindTexture(GlConst.Texture2D, _shadows.Map.TextureId);
-        Gl.ActiveTexture(0);
+        if (_shadowsThisFrame)
+        {
+            // Only the receiving variants look the map up, and they draw only in frames with a shadow pass.
+            Gl.ActiveTexture(ShadowMap.TextureUnit);
+            Gl.BindTexture(GlConst.Texture2D, _shadows.Map.TextureId);
+            Gl.ActiveTexture(0);
+        }
         _state.DepthTest(true);
         _state.DepthWrite(true);
         _state.Blend(RenderState.BlendKind.None);

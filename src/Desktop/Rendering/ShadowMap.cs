@@ -12,12 +12,30 @@ internal sealed class ShadowMap : IDisposable
     public const int Size = 1024;
     public const int TextureUnit = 15;
     private const float MaxRadius = 60f;
-    private readonly uint _framebuffer;
+    private uint _framebuffer;
+    private uint _texture;
 
-    public ShadowMap()
+    /// <summary>
+    /// The depth texture, made on first use: a frame without a shadow pass (most lessons' first) does not
+    /// wait for a 1024x1024 depth texture to be allocated.
+    /// </summary>
+    public uint TextureId
     {
-        TextureId = Gl.GenTexture();
-        Gl.BindTexture(GlConst.Texture2D, TextureId);
+        get
+        {
+            EnsureCreated();
+            return _texture;
+        }
+    }
+
+    private void EnsureCreated()
+    {
+        if (_texture != 0)
+        {
+            return;
+        }
+        _texture = Gl.GenTexture();
+        Gl.BindTexture(GlConst.Texture2D, _texture);
         Gl.TexImageDepth(Size, Size);
         Gl.TexParameter(GlConst.Texture2D, GlConst.TextureMinFilter, (int)GlConst.Linear);
         Gl.TexParameter(GlConst.Texture2D, GlConst.TextureMagFilter, (int)GlConst.Linear);
@@ -29,7 +47,7 @@ internal sealed class ShadowMap : IDisposable
         _framebuffer = Raylib_cs.Rlgl.LoadFramebuffer();
         var previous = Gl.BoundFramebuffer;
         Gl.BindFramebuffer(_framebuffer);
-        Gl.FramebufferDepthTexture(TextureId);
+        Gl.FramebufferDepthTexture(_texture);
         Gl.DrawBuffer(GlConst.None);
         Gl.ReadBuffer(GlConst.None);
         var complete = Gl.FramebufferComplete();
@@ -39,8 +57,6 @@ internal sealed class ShadowMap : IDisposable
             throw new InvalidOperationException("The shadow framebuffer is not complete.");
         }
     }
-
-    public uint TextureId { get; }
 
     /// <summary>Light view-projection: world to light clip space.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
@@ -82,6 +98,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Binds the map for drawing depth into it, cleared; <see cref="EndDepth"/> goes back to the framebuffer bound before.</summary>
     public void BeginDepth()
     {
+        EnsureCreated();
         _screenFramebuffer = Gl.BoundFramebuffer;
         Gl.BindFramebuffer(_framebuffer);
         Gl.Viewport(0, 0, Size, Size);
@@ -104,7 +121,12 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
+        if (_texture == 0)
+        {
+            return;
+        }
         Raylib_cs.Rlgl.UnloadFramebuffer(_framebuffer);
-        Gl.DeleteTexture(TextureId);
+        Gl.DeleteTexture(_texture);
+        _texture = 0;
     }
 }

@@ -22,11 +22,17 @@ internal static class AppWindow
     /// <summary>Opens the window; <paramref name="vsync"/> off lets benchmarks run unthrottled.</summary>
     public static void Open(string title, bool vsync, int width = DefaultWidth, int height = DefaultHeight)
     {
+        using var display = DisplayCheck.Run();
+        Open(title, vsync, display, width, height);
+    }
+
+    /// <summary>Opens the window on a display the caller has checked (and holds until this returns).</summary>
+    public static void Open(string title, bool vsync, DisplayCheck display, int width = DefaultWidth, int height = DefaultHeight)
+    {
         if (IsOpen)
         {
             throw new InvalidOperationException("The window is already open.");
         }
-        using var display = DisplayCheck.Run();
         if (display.Problem is { } problem)
         {
             throw new InvalidOperationException($"cannot open a window: {problem}");
