@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 
-// Time to the first frame on screen: the app (a built copy, given as the first argument, with --frames 1)
-// against a bare Raylib-cs program opening the same window and clearing it, started in turn.
+// Start-up of the app (a built copy, given as the first argument) against a bare Raylib-cs program that
+// opens the same window and clears it, started in turn. Two figures for each: the time until the first
+// frame is on screen (each program prints the monotonic clock after its first buffer swap, and this process
+// reads the same clock), and the time until the process that quits after that frame has ended.
 // usage: Startup.Bench PATH/Lessons.Desktop [RUNS] [SCENE]      (Startup.Bench --bare is the bare program)
 if (args.Length > 0 && args[0] == "--bare")
 {
@@ -13,7 +16,9 @@ if (args.Length > 0 && args[0] == "--bare")
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(18, 20, 26, 255));
     Raylib.EndDrawing();
+    var shown = Stopwatch.GetTimestamp();
     Raylib.CloseWindow();
+    Console.WriteLine($"start first_frame_clock_ns={Nanoseconds(shown).ToString(CultureInfo.InvariantCulture)}");
     return 0;
 }
 if (args.Length == 0)
@@ -26,31 +31,45 @@ var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 
 var scene = args.Length > 2 ? args[2] : "Menu";
 var self = Environment.ProcessPath!;
 var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? $"{typeof(Program).Assembly.Location} --bare" : "--bare";
+var appArgs = $"--scene {scene} --frames 1 --bench";
 
-// Both measured to the end of the process that quits after its first frame.
-static double Run(string file, string arguments)
-{
-    var start = Stopwatch.GetTimestamp();
-    using var p = Process.Start(new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-    p.StandardOutput.ReadToEnd();
-    p.WaitForExit();
-    return Stopwatch.GetElapsedTime(start).TotalSeconds;
-}
-static double Median(List<double> xs)
-{
-    xs.Sort();
-    return xs[xs.Count / 2];
-}
-var appTimes = new List<double>();
-var bareTimes = new List<double>();
-Run(app, $"--scene {scene} --frames 1");
+var appTimes = new List<(double FirstFrame, double Exit)>();
+var bareTimes = new List<(double FirstFrame, double Exit)>();
+Run(app, appArgs);
 Run(self, selfArgs);
 for (var i = 0; i < runs; i++)
 {
-    appTimes.Add(Run(app, $"--scene {scene} --frames 1"));
+    appTimes.Add(Run(app, appArgs));
     bareTimes.Add(Run(self, selfArgs));
 }
-static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
-var (a, b) = (Median(appTimes), Median(bareTimes));
-Console.WriteLine($"scene={scene} runs={runs} app_first_frame_s={F(a)} bare_first_frame_s={F(b)} ratio={F(a / b)} limit=1.200");
+var (appFirst, bareFirst) = (Median(appTimes.Select(t => t.FirstFrame)), Median(bareTimes.Select(t => t.FirstFrame)));
+var (appExit, bareExit) = (Median(appTimes.Select(t => t.Exit)), Median(bareTimes.Select(t => t.Exit)));
+Console.WriteLine($"scene={scene} runs={runs} app_first_frame_s={F(appFirst)} bare_first_frame_s={F(bareFirst)} ratio={F(appFirst / bareFirst)} " +
+                  $"app_exit_s={F(appExit)} bare_exit_s={F(bareExit)} exit_ratio={F(appExit / bareExit)} limit=1.200");
 return 0;
+
+static long Nanoseconds(long timestamp) => (long)(timestamp * (1e9 / Stopwatch.Frequency));
+
+// Seconds from the start to the first frame on screen, and to the end of the process.
+static (double FirstFrame, double Exit) Run(string file, string arguments)
+{
+    var start = Nanoseconds(Stopwatch.GetTimestamp());
+    using var p = Process.Start(new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+    var output = p.StandardOutput.ReadToEnd();
+    p.WaitForExit();
+    var exit = (Nanoseconds(Stopwatch.GetTimestamp()) - start) / 1e9;
+    var shown = Regex.Match(output, @"first_frame_clock_ns=(\d+)");
+    if (!shown.Success)
+    {
+        throw new InvalidOperationException($"{file} {arguments} did not report its first frame (exit code {p.ExitCode}).");
+    }
+    return ((long.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) - start) / 1e9, exit);
+}
+
+static double Median(IEnumerable<double> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}
+
+static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);

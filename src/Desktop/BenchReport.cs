@@ -1,9 +1,10 @@
+using System.Diagnostics;
 using System.Globalization;
 using Host;
 
 namespace Desktop;
 
-/// <summary>The lines of a --bench run: where the host's time went, then the line that scripts read (always last).</summary>
+/// <summary>The lines of a --bench run: when the first frame showed, where the host's time went, then the line that scripts read (always last).</summary>
 internal static class BenchReport
 {
     private static readonly (HostStage Stage, string Key)[] StageKeys =
@@ -15,6 +16,13 @@ internal static class BenchReport
         (HostStage.Destroys, "destroy"),
         (HostStage.Layout, "layout"),
     };
+
+    /// <summary>
+    /// When the first frame was on screen, as the system's monotonic clock read it (nanoseconds): a process
+    /// that started this one reads the same clock, so it can tell how long the start took.
+    /// </summary>
+    public static string StartLine(long firstFrameTimestamp) =>
+        $"start first_frame_clock_ns={((long)(firstFrameTimestamp * (1e9 / Stopwatch.Frequency))).ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>Mean milliseconds per frame of each stage of the host's step.</summary>
     public static string StageLine(string scene, int frames, StageTimes times)

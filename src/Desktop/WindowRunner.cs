@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Host;
 using Rl = Raylib_cs.Raylib;
 
@@ -40,12 +41,14 @@ internal static class WindowRunner
         {
             using var view = new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null, faces: faces);
             var count = 0;
+            long? firstFrameShown = null;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))
             {
                 count++;
                 var last = frames is not null && count == frames;
                 var dt = Rl.GetFrameTime();
                 var times = view.RunFrame(engine, RaylibDevices.Read(), dt, capture: last && options.ScreenshotPath is not null);
+                firstFrameShown ??= Stopwatch.GetTimestamp();
                 hostTimes.Add(times.HostMs);
                 renderTimes.Add(times.RenderMs);
                 if (last && options.ScreenshotPath is { } path)
@@ -61,6 +64,10 @@ internal static class WindowRunner
             }
             if (options.Bench)
             {
+                if (firstFrameShown is { } shown)
+                {
+                    Console.WriteLine(BenchReport.StartLine(shown));
+                }
                 Console.WriteLine(BenchReport.StageLine(engine.ActiveSceneName, hostTimes.Count, engine.StageTimes));
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
