@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -177,7 +178,18 @@ internal sealed class TemplateInstances
     internal static JsonNode? ToAnyNode(JsonElement element) =>
         JsonNode.Parse(element.GetRawText(), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
 
-    internal static JsonElement ToElement(JsonNode node) => JsonSerializer.SerializeToElement(node);
+    internal static JsonElement ToElement(JsonNode node)
+    {
+        // Written out and read back rather than handed to the serializer, whose reflection-based setup for a
+        // node compiles dozens of generic converters while the first scene opens.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            node.WriteTo(writer);
+        }
+        using var document = JsonDocument.Parse(buffer.WrittenMemory);
+        return document.RootElement.Clone();
+    }
 
     private static JsonObject ParametersNode(Dictionary<string, string> parameters)
     {
