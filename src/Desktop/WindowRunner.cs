@@ -10,11 +10,16 @@ internal static class WindowRunner
     public static int Run(AppOptions options, SceneOpening opening, FacePrefetch faces)
     {
         // The display is asked while the scene's name is checked on its thread; a missing scene is told first.
+        // The display's button reader opens on a thread of its own while the window opens.
         using (var display = DisplayCheck.Run())
         {
             if (!Program.CheckFound(opening, options.Scene))
             {
                 return 2;
+            }
+            if (display.ThreadsReady)
+            {
+                RaylibDevices.OpenAhead();
             }
             try
             {
@@ -23,11 +28,11 @@ internal static class WindowRunner
             }
             catch (InvalidOperationException ex)
             {
+                RaylibDevices.Close();
                 Console.Error.WriteLine(ex.Message);
                 return 1;
             }
         }
-        RaylibDevices.OpenAhead();
         if (opening.Wait() is not { } engine)
         {
             AppWindow.Close();

@@ -20,8 +20,7 @@ internal static class RaylibDevices
     /// <summary>
     /// Starts opening the reader of the display's own button events on a thread of its own (a connection of
     /// its own and the input extension's questions take a few milliseconds), so that the first read does not
-    /// wait for it. Called once the window is open: by then the window's library has made Xlib safe to use
-    /// from more than one thread.
+    /// wait for it. Only once Xlib is safe to use from more than one thread (<see cref="DisplayCheck.ThreadsReady"/>).
     /// </summary>
     public static void OpenAhead() =>
         _rawOpening ??= Task.Factory.StartNew(X11RawButtons.TryOpen, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -20,6 +20,9 @@ internal sealed unsafe class DisplayCheck : IDisposable
     /// <summary>Why no window can be opened, or null when the display answers.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>Whether Xlib was set up for use from more than one thread before anything else used it.</summary>
+    public bool ThreadsReady { get; private set; }
+
     /// <summary>Asks the display; dispose the result once the window is open (or given up).</summary>
     public static DisplayCheck Run()
     {
@@ -45,6 +48,10 @@ internal sealed unsafe class DisplayCheck : IDisposable
         {
             return "the X11 library (libX11.so.6) is not installed";
         }
+        // The process's first Xlib call: it makes Xlib safe for the threads that talk to the display (the
+        // window's library calls it again later, which then does nothing).
+        var initThreads = (delegate* unmanaged<int>)NativeLibrary.GetExport(_library, "XInitThreads");
+        ThreadsReady = initThreads() != 0;
         var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(_library, "XOpenDisplay");
         _connection = open(0);
         return _connection == 0 ? $"the display '{display}' does not answer" : null;
