@@ -23,6 +23,21 @@ public class StartUpSafetyTests
         Assert.Equal(expected, Assert.Single(result.Error));
     }
 
+    [Fact]
+    public void A_missing_scene_is_told_before_a_missing_display_with_exit_code_two()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var result = DesktopProgram.RunWith(environment, DesktopProgram.OutputFolder, "--scene", "NoSuchScene", "--frames", "5");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("Scene 'NoSuchScene' is not in the app. Scenes: ", Assert.Single(result.Error));
+    }
+
     [Theory]
     [InlineData("/proc/no-such-folder/shot.png", "--screenshot: the folder '/proc/no-such-folder' cannot be made or written: ")]
     [InlineData("/etc/hostname/shot.png", "--screenshot: the folder '/etc/hostname' cannot be made or written: ")]
