@@ -195,13 +195,13 @@ internal sealed class SceneRenderer : IDisposable
             var model = transform.LocalToWorld;
             var scale = transform.LossyScale;
             var centre = Vector3.Transform(gpu.BoundsCentre, model);
-            var radius = gpu.BoundsRadius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+            var radius = gpu.BoundsRadius * scale.MaxAbs;
             var visible = _visibility.InView(centre, radius);
             var detail = _visibility.DetailFor(centre, radius);
             var levels = Primitives.HasDetailLevels(mesh) ? mesh : null;
             if (detail > 0 && levels is not null)
             {
-                gpu = _meshes.Get(Primitives.WithDetail(mesh, detail), _ctx.Frame);
+                gpu = _levelMesh(mesh, detail);
             }
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {

@@ -161,7 +161,7 @@ internal sealed class ShadowPass : IDisposable
         var largest = 0f;
         foreach (var s in batch.Scales)
         {
-            largest = MathF.Max(largest, MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z))));
+            largest = MathF.Max(largest, s.MaxAbs);
         }
         return 2f * batch.Mesh.BoundsRadius * largest / Map.TexelWorldSize;
     }

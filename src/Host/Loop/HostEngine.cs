@@ -31,7 +31,7 @@ public sealed partial class HostEngine
         _destroyNow = DestroyNow;
         Ui = new UiSystem(this);
         _frameSystems.Add(Ui);
-        AddSystem(new PhysicsWorld(() => Tracked.HierarchyVersion));
+        AddSystem(new PhysicsWorld(Tracked.HierarchyVersion));
     }
 
     /// <summary>The widget layer: pointer and keyboard to widgets, layout before drawing.</summary>

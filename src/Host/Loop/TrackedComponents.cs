@@ -7,11 +7,11 @@ public sealed class TrackedComponents
 
     internal TrackedComponents()
     {
-        Canvases = new(Version);
-        Selectables = new(Version);
-        LayoutGroups = new(Version);
-        ReservedAreas = new(Version);
-        Cameras = new(Version);
+        Canvases = new(HierarchyVersion);
+        Selectables = new(HierarchyVersion);
+        LayoutGroups = new(HierarchyVersion);
+        ReservedAreas = new(HierarchyVersion);
+        Cameras = new(HierarchyVersion);
     }
 
     public LiveComponents<Canvas> Canvases { get; }
@@ -42,9 +42,7 @@ public sealed class TrackedComponents
     }
 
     /// <summary>Changes whenever an object moves to another parent or place among its siblings.</summary>
-    internal int HierarchyVersion => _hierarchyVersion;
-
-    private int Version() => _hierarchyVersion;
+    internal int HierarchyVersion() => _hierarchyVersion;
 
     /// <summary>An object moved to another parent or place among its siblings: scene order may have changed.</summary>
     internal void HierarchyChanged() => _hierarchyVersion++;

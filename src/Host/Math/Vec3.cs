@@ -57,6 +57,9 @@ public struct Vec3 : IEquatable<Vec3>
 
     public readonly float Length => MathF.Sqrt(SqrLength);
 
+    /// <summary>The largest of the components' sizes: how far a unit sphere reaches when scaled by this.</summary>
+    public readonly float MaxAbs => MathF.Max(MathF.Abs(x), MathF.Max(MathF.Abs(y), MathF.Abs(z)));
+
     public readonly Vec3 Normalized
     {
         get

@@ -179,7 +179,7 @@ public class SuperposedFieldArrows : Behaviour
             _positions[count] = charge.Transform.Position;
             _values[count] = ChargeValue(i);
             // The charges are unit spheres: half the largest scale is their radius.
-            _radii[count] = 0.5f * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+            _radii[count] = 0.5f * scale.MaxAbs;
             count++;
         }
     }
