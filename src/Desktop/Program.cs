@@ -63,12 +63,13 @@ internal static class Program
         {
             HostLog.AddSink(new ConsoleLogSink());
         }
-        // The scene opens on a thread of its own while this one opens the window (and the faces of its
+        // The scene opens on the start-up thread while this one opens the window (and the faces of its
         // texts are rasterised on workers meanwhile): the runners wait only for the check of its name
         // before they start.
+        using var startup = new StartupThread();
         using var faces = new FacePrefetch();
-        var opening = SceneOpening.Start(options.Scene, options.Headless ? null : faces);
-        return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces);
+        var opening = SceneOpening.Start(options.Scene, options.Headless ? null : faces, startup);
+        return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces, startup);
     }
 
     /// <summary>Whether the scene asked for is one of the app's; if not, says so with the list of scenes.</summary>

@@ -3,7 +3,7 @@ using Host;
 namespace Desktop;
 
 /// <summary>
-/// Opens the scene the app starts with on a thread of its own while the main thread opens the window: the
+/// Opens the scene the app starts with on the start-up thread while the main thread opens the window: the
 /// name is checked first, then the engine is made, the lessons' components registered, the scene file read,
 /// checked and opened, and the faces of its texts handed to the prefetch. Nothing else touches the engine
 /// until <see cref="Wait"/> has returned it.
@@ -21,12 +21,11 @@ internal sealed class SceneOpening
         _faces = faces;
     }
 
-    /// <summary>Starts opening <paramref name="scene"/>; <paramref name="faces"/> (when given) gets the faces its texts need.</summary>
-    public static SceneOpening Start(string scene, FacePrefetch? faces)
+    /// <summary>Starts opening <paramref name="scene"/> on <paramref name="thread"/>; <paramref name="faces"/> (when given) gets the faces its texts need.</summary>
+    public static SceneOpening Start(string scene, FacePrefetch? faces, StartupThread thread)
     {
         var opening = new SceneOpening(scene, faces);
-        // A thread of its own rather than the pool's: the pool's first start would hold up the main thread.
-        new Thread(opening.Open) { IsBackground = true, Name = "Scene opening" }.Start();
+        thread.Run(opening.Open);
         return opening;
     }
 

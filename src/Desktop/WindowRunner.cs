@@ -7,20 +7,24 @@ namespace Desktop;
 /// <summary>The app in its window: frames until the window closes (or --frames runs out), then the screenshot and bench line.</summary>
 internal static class WindowRunner
 {
-    public static int Run(AppOptions options, SceneOpening opening, FacePrefetch faces)
+    public static int Run(AppOptions options, SceneOpening opening, FacePrefetch faces, StartupThread startup)
     {
-        // The display is asked while the scene's name is checked on its thread; a missing scene is told first.
-        // The display's button reader opens on a thread of its own while the window opens.
+        Task<DesktopView> made;
+        // The display is asked while the scene's name is checked on the start-up thread; a missing scene is
+        // told first. The display's button reader opens on that thread too, while the window opens.
         using (var display = DisplayCheck.Run())
         {
+            if (display.ThreadsReady && display.Problem is null)
+            {
+                RaylibDevices.OpenAhead(startup);
+            }
             if (!Program.CheckFound(opening, options.Scene))
             {
+                RaylibDevices.Close();
                 return 2;
             }
-            if (display.ThreadsReady)
-            {
-                RaylibDevices.OpenAhead();
-            }
+            // The view's CPU half (its caches, passes and fonts, no GL) is made beside the window too.
+            made = startup.Run(() => new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null, faces: faces));
             try
             {
                 // Benchmarks measure work, so they run unthrottled.
@@ -44,7 +48,7 @@ internal static class WindowRunner
         engine.StageTimes.Reset();
         try
         {
-            using var view = new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null, faces: faces);
+            using var view = made.GetAwaiter().GetResult();
             var count = 0;
             long? firstFrameShown = null;
             while (!Rl.WindowShouldClose() && (frames is null || count < frames))

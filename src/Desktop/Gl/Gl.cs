@@ -10,6 +10,7 @@ namespace Desktop;
 internal static unsafe class Gl
 {
     private static bool _loaded;
+    private static int _contextThread;
 
     public static bool IsLoaded => _loaded;
 
@@ -178,7 +179,26 @@ internal static unsafe class Gl
         _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)P("glFramebufferRenderbuffer");
         _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteRenderbuffers");
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)P("glBlitFramebuffer");
+        _contextThread = Environment.CurrentManagedThreadId;
         _loaded = true;
+    }
+
+    /// <summary>
+    /// Debug builds check that GL objects are made on the window's thread once its context exists: parts of
+    /// the view are made on the start-up thread while the window opens, and a GL call made there would crash
+    /// a release build, or do nothing if it came late enough.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    private static void RequireContextThread()
+    {
+        if (!_loaded)
+        {
+            throw new InvalidOperationException("A GL object was made before the window opened.");
+        }
+        if (Environment.CurrentManagedThreadId != _contextThread)
+        {
+            throw new InvalidOperationException($"A GL object was made on thread '{Thread.CurrentThread.Name}', not on the window's.");
+        }
     }
 
     public static void Enable(uint cap) => _enable(cap);
@@ -201,7 +221,11 @@ internal static unsafe class Gl
 
     public static void UseProgram(uint program) => _useProgram(program);
 
-    public static uint CreateShader(uint type) => _createShader(type);
+    public static uint CreateShader(uint type)
+    {
+        RequireContextThread();
+        return _createShader(type);
+    }
 
     public static void ShaderSource(uint shader, string source)
     {
@@ -234,7 +258,11 @@ internal static unsafe class Gl
         return System.Text.Encoding.UTF8.GetString(buffer, 0, Math.Clamp(len, 0, buffer.Length)).Trim();
     }
 
-    public static uint CreateProgram() => _createProgram();
+    public static uint CreateProgram()
+    {
+        RequireContextThread();
+        return _createProgram();
+    }
 
     public static void AttachShader(uint program, uint shader) => _attachShader(program, shader);
 
@@ -326,6 +354,7 @@ internal static unsafe class Gl
 
     public static uint GenVertexArray()
     {
+        RequireContextThread();
         uint id;
         _genVertexArrays(1, &id);
         return id;
@@ -337,6 +366,7 @@ internal static unsafe class Gl
 
     public static uint GenBuffer()
     {
+        RequireContextThread();
         uint id;
         _genBuffers(1, &id);
         return id;
@@ -382,6 +412,7 @@ internal static unsafe class Gl
 
     public static uint GenTexture()
     {
+        RequireContextThread();
         uint id;
         _genTextures(1, &id);
         return id;
@@ -473,6 +504,7 @@ internal static unsafe class Gl
 
     public static uint GenRenderbuffer()
     {
+        RequireContextThread();
         uint id;
         _genRenderbuffers(1, &id);
         return id;

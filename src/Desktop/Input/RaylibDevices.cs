@@ -18,12 +18,11 @@ internal static class RaylibDevices
     private static Task<X11RawButtons?>? _rawOpening;
 
     /// <summary>
-    /// Starts opening the reader of the display's own button events on a thread of its own (a connection of
+    /// Starts opening the reader of the display's own button events on the start-up thread (a connection of
     /// its own and the input extension's questions take a few milliseconds), so that the first read does not
     /// wait for it. Only once Xlib is safe to use from more than one thread (<see cref="DisplayCheck.ThreadsReady"/>).
     /// </summary>
-    public static void OpenAhead() =>
-        _rawOpening ??= Task.Factory.StartNew(X11RawButtons.TryOpen, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static void OpenAhead(StartupThread thread) => _rawOpening ??= thread.Run(X11RawButtons.TryOpen);
 
     /// <summary>Closes the reader of the display's own button events (when the window closes).</summary>
     public static void Close()

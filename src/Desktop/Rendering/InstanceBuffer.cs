@@ -5,13 +5,9 @@ namespace Desktop;
 /// <summary>One stream buffer of model matrices a frame, shared by all instanced draws.</summary>
 internal sealed class InstanceBuffer : IDisposable
 {
-    private readonly uint _buffer;
+    // Made by the first upload: the buffer object may be made before the GL context.
+    private uint _buffer;
     private Matrix4x4[] _staging = new Matrix4x4[256];
-
-    public InstanceBuffer()
-    {
-        _buffer = Gl.GenBuffer();
-    }
 
     public int Count { get; private set; }
 
@@ -34,14 +30,14 @@ internal sealed class InstanceBuffer : IDisposable
         {
             return;
         }
-        Gl.BindBuffer(GlConst.ArrayBuffer, _buffer);
+        Gl.BindBuffer(GlConst.ArrayBuffer, Buffer());
         Gl.BufferData<Matrix4x4>(GlConst.ArrayBuffer, _staging.AsSpan(0, Count), GlConst.StreamDraw);
     }
 
     /// <summary>Points the bound vertex array's instanceTransform at matrices from <paramref name="first"/> on.</summary>
     public unsafe void Bind(int first)
     {
-        Gl.BindBuffer(GlConst.ArrayBuffer, _buffer);
+        Gl.BindBuffer(GlConst.ArrayBuffer, Buffer());
         var stride = sizeof(Matrix4x4);
         for (uint column = 0; column < 4; column++)
         {
@@ -60,5 +56,21 @@ internal sealed class InstanceBuffer : IDisposable
         }
     }
 
-    public void Dispose() => Gl.DeleteBuffer(_buffer);
+    private uint Buffer()
+    {
+        if (_buffer == 0)
+        {
+            _buffer = Gl.GenBuffer();
+        }
+        return _buffer;
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0)
+        {
+            Gl.DeleteBuffer(_buffer);
+            _buffer = 0;
+        }
+    }
 }

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
+    private bool _standardBuilt;
 
     // The objects in view that cast or receive shadows: when that is one convex object alone, no shadow can
     // fall anywhere, and the shadow pass is left out.
@@ -47,7 +48,6 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontLibrary fonts)
     {
         _programs = new ProgramLibrary();
-        _programs.RequireStandard();
         _textures = new TextureCache();
         _binder = new MaterialBinder(_textures);
         _labels = new Text3DPass(fonts);
@@ -76,6 +76,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Render(HostEngine engine, int width, int height, long frame)
     {
+        if (!_standardBuilt)
+        {
+            // Built by the first frame, not by the constructor: the renderer is made before the GL context.
+            _programs.RequireStandard();
+            _standardBuilt = true;
+        }
         DrawCalls = 0;
         var world = RenderWorld.For(engine);
         var camera = engine.Tracked.MainCamera;

@@ -15,20 +15,24 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly HashSet<string> _badImages = new(StringComparer.Ordinal);
     private readonly List<int> _doomed = new();
 
-    public TextureCache()
+    // Made by the first frame that samples them: the cache itself may be made before the GL context.
+    private GpuTexture? _white2D;
+    private GpuTexture? _white3D;
+
+    /// <summary>What a sampler2D reads when its material gives no texture.</summary>
+    public GpuTexture White2D => _white2D ??= Make2D(null, 1, 1, new[] { new Color32(255, 255, 255, 255) });
+
+    public GpuTexture White3D => _white3D ??= MakeWhite3D();
+
+    private static GpuTexture MakeWhite3D()
     {
-        White2D = Make2D(null, 1, 1, new[] { new Color32(255, 255, 255, 255) });
-        White3D = new GpuTexture(Gl.GenTexture(), GlConst.Texture3D, 1, 1, null);
-        Gl.BindTexture(GlConst.Texture3D, White3D.Id);
+        var white = new GpuTexture(Gl.GenTexture(), GlConst.Texture3D, 1, 1, null);
+        Gl.BindTexture(GlConst.Texture3D, white.Id);
         Gl.PixelStore(GlConst.UnpackAlignment, 1);
         Gl.TexImage3D<Color32>(1, 1, 1, new[] { new Color32(255, 255, 255, 255) });
         Parameters(GlConst.Texture3D, TextureWrap.Clamp, TextureFilter.Bilinear, false);
+        return white;
     }
-
-    /// <summary>What a sampler2D reads when its material gives no texture.</summary>
-    public GpuTexture White2D { get; }
-
-    public GpuTexture White3D { get; }
 
     public int Count => _textures.Count;
 
@@ -177,7 +181,8 @@ internal sealed unsafe class TextureCache : IDisposable
             t.Delete();
         }
         _textures.Clear();
-        White2D.Delete();
-        White3D.Delete();
+        _white2D?.Delete();
+        _white3D?.Delete();
+        _white2D = _white3D = null;
     }
 }
