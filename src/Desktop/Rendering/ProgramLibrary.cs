@@ -12,7 +12,8 @@ internal sealed class ProgramLibrary : IDisposable
 {
     private readonly IReadOnlyDictionary<string, ShaderFiles> _files;
     public const string ReceiveShadowsDefine = "RECEIVE_SHADOWS";
-    private readonly Dictionary<(string Name, bool Instanced, bool Receives), GpuProgram?> _built = new();
+    // A key type of the app's own rather than a tuple (whose comparer would be compiled on the first frame).
+    private readonly Dictionary<BuiltKey, GpuProgram?> _built = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Vertex, string Fragment)> _sources = new(StringComparer.Ordinal);
 
@@ -66,7 +67,7 @@ internal sealed class ProgramLibrary : IDisposable
         {
             foreach (var (instanced, receives) in Variants)
             {
-                if (!_built.ContainsKey((name, instanced, receives)))
+                if (!_built.ContainsKey(new BuiltKey(name, instanced, receives)))
                 {
                     Find(name, instanced, receives);
                     return true;
@@ -85,7 +86,7 @@ internal sealed class ProgramLibrary : IDisposable
 
     private GpuProgram? Find(string name, bool instanced, bool receives)
     {
-        if (_built.TryGetValue((name, instanced, receives), out var known))
+        if (_built.TryGetValue(new BuiltKey(name, instanced, receives), out var known))
         {
             return known;
         }
@@ -96,7 +97,7 @@ internal sealed class ProgramLibrary : IDisposable
             if (fragment is null || !fragment.Contains(ReceiveShadowsDefine, StringComparison.Ordinal))
             {
                 var plain = Find(name, instanced, receives: false);
-                _built[(name, instanced, true)] = plain;
+                _built[new BuiltKey(name, instanced, true)] = plain;
                 return plain;
             }
         }
@@ -138,7 +139,7 @@ internal sealed class ProgramLibrary : IDisposable
                 Report(name, $"{ex.Message}; drawing it with {Shader.StandardName}.", error: true);
             }
         }
-        _built[(name, instanced, receives)] = program;
+        _built[new BuiltKey(name, instanced, receives)] = program;
         return program;
     }
 
@@ -190,4 +191,6 @@ internal sealed class ProgramLibrary : IDisposable
         }
         _built.Clear();
     }
+
+    private readonly record struct BuiltKey(string Name, bool Instanced, bool Receives);
 }

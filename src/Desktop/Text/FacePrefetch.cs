@@ -10,7 +10,7 @@ internal readonly record struct FaceRequest(float PixelSize, bool Bold, string T
 /// </summary>
 internal sealed class FacePrefetch : IDisposable
 {
-    private readonly Dictionary<(bool Bold, int Size), Task<FaceRaster?>> _faces = new();
+    private readonly Dictionary<FaceKey, Task<FaceRaster?>> _faces = new();
     private readonly Lock _lock = new();
 
     public FontFiles Files { get; } = new();
@@ -18,10 +18,10 @@ internal sealed class FacePrefetch : IDisposable
     /// <summary>Starts rasterising the faces of <paramref name="requests"/> (any thread).</summary>
     public void Start(IEnumerable<FaceRequest> requests)
     {
-        var wanted = new Dictionary<(bool Bold, int Size), HashSet<int>>();
+        var wanted = new Dictionary<FaceKey, HashSet<int>>();
         foreach (var r in requests)
         {
-            var key = (r.Bold, FontLibrary.PixelSizeOf(r.PixelSize));
+            var key = new FaceKey(r.Bold, FontLibrary.PixelSizeOf(r.PixelSize));
             if (!wanted.TryGetValue(key, out var codepoints))
             {
                 wanted[key] = codepoints = new HashSet<int>(FontLibrary.StartingSet);
@@ -54,7 +54,7 @@ internal sealed class FacePrefetch : IDisposable
         Task<FaceRaster?>? task;
         lock (_lock)
         {
-            if (!_faces.Remove((bold, size), out task))
+            if (!_faces.Remove(new FaceKey(bold, size), out task))
             {
                 return null;
             }

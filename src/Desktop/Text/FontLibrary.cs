@@ -18,7 +18,7 @@ internal sealed class FontLibrary : IDisposable
 
     private const int KeepFaces = 32;
     private const int UnusedFramesBeforeFree = 120;
-    private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private readonly Dictionary<FaceKey, FontFace> _faces = new();
     private long _frame;
     private readonly List<Raylib_cs.Font> _retired = new();
     private bool _reportedMissing;
@@ -46,7 +46,7 @@ internal sealed class FontLibrary : IDisposable
     public FontFace Get(float pixelSize, bool bold = false, string? text = null)
     {
         var size = PixelSizeOf(pixelSize);
-        if (_faces.TryGetValue((bold, size), out var face))
+        if (_faces.TryGetValue(new FaceKey(bold, size), out var face))
         {
             face.LastUsedFrame = _frame;
             if (text is null || face.Covers(text))
@@ -87,7 +87,7 @@ internal sealed class FontLibrary : IDisposable
             font = Rl.GetFontDefault();
         }
         var face = new FontFace(font, size, bold, codepoints) { LastUsedFrame = _frame, RasterisedAhead = ahead is not null };
-        _faces[(bold, size)] = face;
+        _faces[new FaceKey(bold, size)] = face;
         return face;
     }
 

@@ -9,7 +9,11 @@ internal sealed class LaidText
     {
         Face = face;
         Lines = lines;
-        Widths = lines.Select(l => face.Measure(l)).ToArray();
+        Widths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Widths[i] = face.Measure(lines[i]);
+        }
         _advances = new float[]?[lines.Count];
     }
 

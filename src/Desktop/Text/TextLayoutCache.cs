@@ -10,9 +10,13 @@ internal sealed class TextLayoutCache
     public const int Capacity = 512;
     public const int CharacterCapacity = 2_000_000;
 
-    private readonly Dictionary<(FontFace Face, float Width, string Text), Entry> _entries = new();
+    // A key type of the app's own rather than a tuple: a tuple over reference types has no precompiled
+    // comparer and would be compiled on the first frame.
+    private readonly Dictionary<Key, Entry> _entries = new();
     private int _sweep;
     private long _characters;
+
+    private readonly record struct Key(FontFace Face, float Width, string Text);
 
     private sealed class Entry(LaidText text, int sweep)
     {
@@ -25,7 +29,7 @@ internal sealed class TextLayoutCache
 
     public LaidText Get(FontFace face, string text, float maxWidth)
     {
-        var key = (face, maxWidth, text);
+        var key = new Key(face, maxWidth, text);
         if (_entries.TryGetValue(key, out var entry))
         {
             entry.Sweep = _sweep;
