@@ -83,7 +83,8 @@ public class GasChamber : Behaviour
         }
         if (speedReadout.Exists())
         {
-            speedReadout.Text = $"Top start speed: {HostText.Float(maxSpeed)} units/s";
+            // One decimal, as the mean speed beside it: a dragged slider gives speeds such as 6.016666.
+            speedReadout.Text = $"Top start speed: {HostText.Float(MathF.Round(maxSpeed, 1))} units/s";
         }
     }
 }

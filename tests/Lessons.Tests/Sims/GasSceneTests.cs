@@ -50,4 +50,18 @@ public class GasSceneTests
         Assert.Equal("Top start speed: 8 units/s", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
         Assert.Empty(world.Errors);
     }
+
+    [Fact]
+    public void The_top_speed_reads_with_one_decimal_wherever_the_slider_stops()
+    {
+        using var world = new LessonWorld("Gas");
+        world.Step(2);
+
+        world.Drag(world.Find("Canvas/Controls/Temperature/Slider"), 0.2f, 0.637f);
+        world.Step(2);
+
+        var speed = world.First<GasChamber>().maxSpeed;
+        Assert.NotEqual(MathF.Round(speed, 1), speed);
+        Assert.Equal($"Top start speed: {MathF.Round(speed, 1)} units/s", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
+    }
 }
