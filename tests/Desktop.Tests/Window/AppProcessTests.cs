@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -26,7 +25,7 @@ public class AppProcessTests
         var shot = Path.Combine(Path.GetTempPath(), $"lessons-menu-{Guid.NewGuid():N}.png");
         try
         {
-            var (exitCode, output, errors) = RunApp("--scene", "Menu", "--frames", "3", "--screenshot", shot);
+            var (exitCode, output, errors) = AppProcess.Run(_window, Path.Combine(AppContext.BaseDirectory, "Lessons.Desktop.dll"), "--scene", "Menu", "--frames", "3", "--screenshot", shot);
 
             Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
             Assert.Equal("", errors.Trim());
@@ -45,13 +44,6 @@ public class AppProcessTests
         finally
         {
             File.Delete(shot);
-            // The app's window took the focus; the shared window's tests expect it back.
-            _window.Run(() =>
-            {
-                Rl.SetWindowFocused();
-                Rl.PollInputEvents();
-                return true;
-            });
         }
     }
 
@@ -71,31 +63,5 @@ public class AppProcessTests
         {
             Rl.UnloadImageColors(pixels);
         }
-    }
-
-    private static (int ExitCode, string Output, string Errors) RunApp(params string[] args)
-    {
-        var folder = AppContext.BaseDirectory;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(Path.Combine(folder, "Lessons.Desktop.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the app did not end");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests;
 
 /// <summary>
@@ -32,41 +30,7 @@ public class NativeCopyTests
     [MemberData(nameof(Scenes))]
     public void Every_scene_opens_in_the_native_copy_with_a_quiet_log(string scene)
     {
-        var app = Path.Combine(NativeCopyFolder.Path!, "Lessons.Desktop");
-        var start = new ProcessStartInfo(app)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = NativeCopyFolder.Path!,
-        };
-        foreach (var a in new[] { "--scene", scene, "--frames", "10", "--log" })
-        {
-            start.ArgumentList.Add(a);
-        }
-        string output, errors;
-        int exitCode;
-        try
-        {
-            using var process = Process.Start(start)!;
-            var outputRead = process.StandardOutput.ReadToEndAsync();
-            var errorsRead = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(60_000))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the native copy did not end with {scene}");
-            }
-            (output, errors, exitCode) = (outputRead.Result, errorsRead.Result, process.ExitCode);
-        }
-        finally
-        {
-            // The copy's window took the focus; the shared window's tests expect it back.
-            _window.Run(() =>
-            {
-                Raylib_cs.Raylib.SetWindowFocused();
-                return true;
-            });
-        }
+        var (exitCode, output, errors) = AppProcess.Run(_window, Path.Combine(NativeCopyFolder.Path!, "Lessons.Desktop"), "--scene", scene, "--frames", "10", "--log");
 
         Assert.True(exitCode == 0, $"{scene}: exit code {exitCode}: {errors}");
         Assert.Equal("", errors.Trim());
