@@ -110,6 +110,11 @@ internal sealed class WidgetPainter
         }
         else
         {
+            if (f.IsFocused && f.AllSelected)
+            {
+                var width = face.Measure(text);
+                Raylib.DrawRectangleRec(new Rectangle(inner.X - scroll, y - (face.PixelSize * 0.05f), width, face.PixelSize * 1.15f), UiPaint.ToColor(UiTheme.Selection));
+            }
             TextDrawer.DrawLine(face, text, inner.X - scroll, y, UiPaint.ToColor(f.TextColor));
         }
         if (f.IsFocused && ((int)(time * 1.8f) % 2 == 0))

@@ -1,6 +1,6 @@
 namespace Host;
 
-/// <summary>A one-line text entry: focus by pointer, typing, backspace, enter to finish.</summary>
+/// <summary>A one-line text entry: focus by pointer, typing, backspace, Ctrl+A to select all, enter to finish.</summary>
 public sealed class InputField : Selectable
 {
     [Stored]
@@ -37,6 +37,19 @@ public sealed class InputField : Selectable
     /// <summary>Caret position as a character index.</summary>
     public int CaretPosition { get; internal set; }
 
+    /// <summary>The whole text is selected (Ctrl+A): typing replaces it, Backspace or Delete clears it.</summary>
+    public bool AllSelected { get; private set; }
+
+    /// <summary>Selects the whole text (nothing when there is none), with the caret at its end.</summary>
+    public void SelectAll()
+    {
+        AllSelected = _text.Length > 0;
+        CaretPosition = _text.Length;
+    }
+
+    /// <summary>Lets go of the selection (the caret moved, or the edit ended).</summary>
+    public void Deselect() => AllSelected = false;
+
     public string Text
     {
         get => _text;
@@ -48,6 +61,7 @@ public sealed class InputField : Selectable
                 return;
             }
             _text = v;
+            AllSelected = false;
             CaretPosition = Math.Min(CaretPosition, _text.Length);
             OnValueChanged.Invoke(v);
         }
@@ -58,6 +72,7 @@ public sealed class InputField : Selectable
     public void Focus()
     {
         IsFocused = true;
+        AllSelected = false;
         CaretPosition = _text.Length;
     }
 
@@ -69,14 +84,20 @@ public sealed class InputField : Selectable
             return;
         }
         IsFocused = false;
+        AllSelected = false;
         OnEndEdit.Invoke(_text);
     }
 
-    /// <summary>Types characters at the caret; integer fields keep only digits and a leading minus.</summary>
+    /// <summary>
+    /// Types characters at the caret, or in place of the whole text when it is selected; integer fields keep
+    /// only digits and a leading minus (typing nothing they keep leaves a selection as it was).
+    /// </summary>
     public void Type(string characters)
     {
-        var text = _text;
-        var caret = CaretPosition;
+        var replacing = AllSelected;
+        var text = replacing ? "" : _text;
+        var caret = replacing ? 0 : CaretPosition;
+        var typed = false;
         foreach (var ch in characters)
         {
             if (ch == '\n' || ch == '\r' || char.IsControl(ch))
@@ -93,13 +114,23 @@ public sealed class InputField : Selectable
             }
             text = text.Insert(caret, ch.ToString());
             caret++;
+            typed = true;
         }
+        if (replacing && !typed)
+        {
+            return;
+        }
+        AllSelected = false;
         CaretPosition = caret;
         Text = text;
     }
 
     public void Backspace()
     {
+        if (ClearSelection())
+        {
+            return;
+        }
         if (CaretPosition == 0 || _text.Length == 0)
         {
             return;
@@ -112,11 +143,28 @@ public sealed class InputField : Selectable
     /// <summary>Removes the character after the caret.</summary>
     public void DeleteForward()
     {
+        if (ClearSelection())
+        {
+            return;
+        }
         if (CaretPosition >= _text.Length)
         {
             return;
         }
         Text = _text.Remove(CaretPosition, 1);
+    }
+
+    /// <summary>Empties a selected text; false when nothing was selected.</summary>
+    private bool ClearSelection()
+    {
+        if (!AllSelected)
+        {
+            return false;
+        }
+        AllSelected = false;
+        CaretPosition = 0;
+        Text = "";
+        return true;
     }
 
     internal override void PointerDown(Vec2 canvasPoint, UiRect rect) => Focus();

@@ -263,6 +263,15 @@ public sealed class UiSystem : IFrameSystem
             case KeyCode.Delete:
                 field.DeleteForward();
                 break;
+            case KeyCode.LeftArrow when field.AllSelected:
+                // An arrow lets go of the selection at its own end, as text editors do.
+                field.Deselect();
+                field.CaretPosition = 0;
+                break;
+            case KeyCode.RightArrow when field.AllSelected:
+                field.Deselect();
+                field.CaretPosition = field.Text.Length;
+                break;
             case KeyCode.LeftArrow:
                 field.CaretPosition = Math.Max(0, field.CaretPosition - 1);
                 break;
@@ -311,6 +320,12 @@ public sealed class UiSystem : IFrameSystem
             field.EndEdit();
             return;
         }
+        if ((Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl)) && Input.GetKeyDown(KeyCode.A))
+        {
+            field.SelectAll();
+            // The shortcut belongs to the field, not to a lesson listening for A.
+            Input.Use(KeyCode.A);
+        }
         if (Input.InputString.Length > 0)
         {
             field.Type(Input.InputString);
@@ -325,10 +340,12 @@ public sealed class UiSystem : IFrameSystem
         }
         if (Input.GetKeyDown(KeyCode.Home))
         {
+            field.Deselect();
             field.CaretPosition = 0;
         }
         if (Input.GetKeyDown(KeyCode.End))
         {
+            field.Deselect();
             field.CaretPosition = field.Text.Length;
         }
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape))

@@ -28,6 +28,17 @@ internal static class Devices
         return s;
     }
 
+    /// <summary>Several keys held together, such as Ctrl and A.</summary>
+    public static DeviceSnapshot Keys(params KeyCode[] keys)
+    {
+        var s = Idle();
+        foreach (var key in keys)
+        {
+            s.KeysHeld.Add(key);
+        }
+        return s;
+    }
+
     /// <summary>The pointer at rest at (x, y) after <paramref name="clicks"/> presses and releases that all fell within one frame.</summary>
     public static DeviceSnapshot QuickClicks(float x, float y, int clicks)
     {

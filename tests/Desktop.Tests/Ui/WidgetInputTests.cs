@@ -161,6 +161,47 @@ public sealed class WidgetInputTests
         Assert.StartsWith(afterHold, "bcdef", StringComparison.Ordinal);
     }
 
+    [WindowTheory]
+    [InlineData("type 200", "200")]
+    [InlineData("backspace", "")]
+    [InlineData("delete", "")]
+    [InlineData("right, type 5", "10005")]
+    [InlineData("left, type 5", "51000")]
+    [InlineData("end, backspace", "100")]
+    [InlineData("type x, type 7", "7")]
+    public void Ctrl_a_selects_the_whole_text_so_that_typing_replaces_it(string after, string expected)
+    {
+        var text = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var canvas = SceneKit.Canvas();
+            var field = SceneKit.Widget<InputField>(canvas, new Vec2(960f, 540f), new Vec2(500f, 60f));
+            field.Content = InputContent.IntegerNumber;
+            var (x, y) = SceneKit.ToWindow(canvas, new Vec2(960f, 540f));
+            _window.Frame(engine, Devices.Pointer(x, y, down: true));
+            _window.Frame(engine, Devices.Pointer(x, y));
+            _window.Frame(engine, Devices.Typing("1000"));
+            _window.Frame(engine, Devices.Keys(KeyCode.LeftControl, KeyCode.A));
+            _window.Frame(engine, Devices.Idle());
+            foreach (var step in after.Split(", "))
+            {
+                // An integer field keeps no "x": the selection stays until a digit replaces it.
+                _window.Frame(engine, step switch
+                {
+                    "backspace" => Devices.Key(KeyCode.Backspace),
+                    "delete" => Devices.Key(KeyCode.Delete),
+                    "right" => Devices.Key(KeyCode.RightArrow),
+                    "left" => Devices.Key(KeyCode.LeftArrow),
+                    "end" => Devices.Key(KeyCode.End),
+                    _ => Devices.Typing(step["type ".Length..]),
+                });
+                _window.Frame(engine, Devices.Idle());
+            }
+            return field.Text;
+        });
+        Assert.Equal(expected, text);
+    }
+
     [WindowFact]
     public void A_toggle_click_flips_it_and_notifies_the_new_state()
     {
