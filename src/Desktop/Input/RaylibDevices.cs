@@ -87,19 +87,7 @@ internal static class RaylibDevices
                 tapped.Add(host);
             }
         }
-        foreach (var key in tapped)
-        {
-            if (!LastKeys.Contains(key))
-            {
-                s.Events.Add(DeviceEvent.KeyDown(key));
-                LastKeys.Add(key);
-                if (!s.KeysHeld.Contains(key))
-                {
-                    s.Events.Add(DeviceEvent.KeyUp(key));
-                    LastKeys.Remove(key);
-                }
-            }
-        }
+        KeyTaps.Add(tapped, s.KeysHeld, LastKeys, s.Events);
         foreach (var key in LastKeys.Where(k => !s.KeysHeld.Contains(k)).ToList())
         {
             s.Events.Add(DeviceEvent.KeyUp(key));
