@@ -42,7 +42,7 @@ internal sealed class InputBackend
 
     public InputFrame Convert(DeviceSnapshot d)
     {
-        var (buttons, keys, at) = _events.Next(d);
+        var (buttons, keys, at, typed) = _events.Next(d);
         var (x, y) = at ?? (d.MouseX, d.MouseY);
         var position = new Vec2(x, d.Height - y);
         var delta = _hasLast ? position - _lastPosition : Vec2.Zero;
@@ -54,7 +54,7 @@ internal sealed class InputBackend
             MousePosition = _touch ? Vec2.Zero : position,
             MouseDelta = _touch ? Vec2.Zero : delta,
             ScrollDelta = d.Wheel,
-            TypedText = d.Typed,
+            TypedText = typed,
         };
         frame.KeysHeld.UnionWith(keys);
         if (!_touch)

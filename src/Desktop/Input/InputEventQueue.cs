@@ -17,37 +17,49 @@ internal sealed class InputEventQueue
     private readonly bool[] _buttons = new bool[3];
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<int> _changed = new();
+    private readonly System.Text.StringBuilder _typed = new();
 
     public int Pending => _pending.Count;
 
     /// <summary>
     /// Works out the buttons and keys held in this frame from the events waiting and the devices' state,
-    /// and the pointer position of the last event applied this frame (a click lands where it was made).
+    /// the pointer position of the last event applied this frame (a click lands where it was made), and the
+    /// text typed in this frame: the snapshot's text waits behind the presses reported with it or before it.
     /// </summary>
-    public (bool[] Buttons, HashSet<KeyCode> Keys, (float X, float Y)? Position) Next(DeviceSnapshot devices)
+    public (bool[] Buttons, HashSet<KeyCode> Keys, (float X, float Y)? Position, string Typed) Next(DeviceSnapshot devices)
     {
         foreach (var e in devices.Events)
         {
-            if (_pending.Count == Capacity)
-            {
-                _pending.Dequeue();
-            }
-            _pending.Enqueue(e);
+            Enqueue(e);
+        }
+        if (devices.Typed.Length > 0)
+        {
+            Enqueue(DeviceEvent.Typed(devices.Typed));
         }
         _changed.Clear();
+        _typed.Clear();
         (float, float)? position = null;
+        var keyChanged = false;
         while (_pending.Count > 0)
         {
             var e = _pending.Peek();
-            if (!_changed.Add(e.Control))
+            // A frame's widgets take the pointer first, then the typing, then the editing keys: text after a
+            // key in the same frame would be typed before it, and a click after text would end the edit
+            // before the text reached the field. So text waits for a frame without key changes, and ends it.
+            if ((e.Kind == DeviceEventKind.Text && keyChanged) || !_changed.Add(e.Control))
             {
                 break;
             }
+            keyChanged |= e.Kind is DeviceEventKind.KeyDown or DeviceEventKind.KeyUp;
             _pending.Dequeue();
             Apply(e);
             if (e.HasPosition)
             {
                 position = (e.X, e.Y);
+            }
+            if (e.Kind == DeviceEventKind.Text)
+            {
+                break;
             }
         }
         if (_pending.Count == 0)
@@ -69,7 +81,16 @@ internal sealed class InputEventQueue
                 }
             }
         }
-        return ((bool[])_buttons.Clone(), new HashSet<KeyCode>(_keys), position);
+        return ((bool[])_buttons.Clone(), new HashSet<KeyCode>(_keys), position, _typed.ToString());
+    }
+
+    private void Enqueue(DeviceEvent e)
+    {
+        if (_pending.Count == Capacity)
+        {
+            _pending.Dequeue();
+        }
+        _pending.Enqueue(e);
     }
 
     private void Apply(DeviceEvent e)
@@ -84,6 +105,9 @@ internal sealed class InputEventQueue
                 break;
             case DeviceEventKind.KeyUp:
                 _keys.Remove(e.Key);
+                break;
+            case DeviceEventKind.Text:
+                _typed.Append(e.Text);
                 break;
         }
     }

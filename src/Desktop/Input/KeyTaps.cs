@@ -9,28 +9,34 @@ internal static class KeyTaps
         key is KeyCode.LeftControl or KeyCode.RightControl or KeyCode.LeftShift or KeyCode.RightShift or KeyCode.LeftAlt or KeyCode.RightAlt;
 
     /// <summary>
-    /// Adds a press for each tapped key the app was not told is down (<paramref name="down"/>, kept up to
-    /// date), and a release for each that is no longer held. A chord tapped between two reads (xdotool's
-    /// ctrl+a) comes out of the queue without its order, so its modifiers go down first and up last: the key
-    /// in between then reaches the app with them held.
+    /// Adds a press and a release for each tapped key (<paramref name="down"/>, the keys the app was told are
+    /// down, kept up to date): a key pressed several times between two reads counts each time, and only its
+    /// last press can still be held. A key the app holds that was pressed again went up in between. A chord
+    /// tapped between two reads (xdotool's ctrl+a) comes out of the queue without its order, so its modifiers
+    /// go down first and up last: the key in between then reaches the app with them held.
     /// </summary>
     public static void Add(IReadOnlyList<KeyCode> tapped, IReadOnlySet<KeyCode> held, ISet<KeyCode> down, List<DeviceEvent> events)
     {
         var releasedLast = new List<KeyCode>();
-        foreach (var key in tapped.Where(IsModifier).Concat(tapped.Where(k => !IsModifier(k))))
+        var ordered = tapped.Where(IsModifier).Concat(tapped.Where(k => !IsModifier(k))).ToList();
+        for (var i = 0; i < ordered.Count; i++)
         {
+            var key = ordered[i];
             if (!down.Add(key))
             {
-                continue;
+                events.Add(DeviceEvent.KeyUp(key));
             }
             events.Add(DeviceEvent.KeyDown(key));
-            if (held.Contains(key))
+            if (held.Contains(key) && ordered.IndexOf(key, i + 1) < 0)
             {
                 continue;
             }
             if (IsModifier(key))
             {
-                releasedLast.Add(key);
+                if (!releasedLast.Contains(key))
+                {
+                    releasedLast.Add(key);
+                }
             }
             else
             {
