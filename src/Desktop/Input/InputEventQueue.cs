@@ -17,7 +17,7 @@ internal sealed class InputEventQueue
     private readonly bool[] _buttons = new bool[3];
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<int> _changed = new();
-    private readonly System.Text.StringBuilder _typed = new();
+    private string _typed = "";
 
     public int Pending => _pending.Count;
 
@@ -37,7 +37,7 @@ internal sealed class InputEventQueue
             Enqueue(DeviceEvent.Typed(devices.Typed));
         }
         _changed.Clear();
-        _typed.Clear();
+        _typed = "";
         (float, float)? position = null;
         var keyChanged = false;
         while (_pending.Count > 0)
@@ -81,7 +81,7 @@ internal sealed class InputEventQueue
                 }
             }
         }
-        return ((bool[])_buttons.Clone(), new HashSet<KeyCode>(_keys), position, _typed.ToString());
+        return ((bool[])_buttons.Clone(), new HashSet<KeyCode>(_keys), position, _typed);
     }
 
     private void Enqueue(DeviceEvent e)
@@ -107,7 +107,8 @@ internal sealed class InputEventQueue
                 _keys.Remove(e.Key);
                 break;
             case DeviceEventKind.Text:
-                _typed.Append(e.Text);
+                // One text event a frame: it ends the frame it is applied in.
+                _typed = e.Text ?? "";
                 break;
         }
     }

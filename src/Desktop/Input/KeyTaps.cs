@@ -17,6 +17,11 @@ internal static class KeyTaps
     /// </summary>
     public static void Add(IReadOnlyList<KeyCode> tapped, IReadOnlySet<KeyCode> held, ISet<KeyCode> down, List<DeviceEvent> events)
     {
+        if (tapped.Count == 0)
+        {
+            // Most reads: nothing pressed, and nothing to allocate for it.
+            return;
+        }
         var releasedLast = new List<KeyCode>();
         var ordered = tapped.Where(IsModifier).Concat(tapped.Where(k => !IsModifier(k))).ToList();
         for (var i = 0; i < ordered.Count; i++)
