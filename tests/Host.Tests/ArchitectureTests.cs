@@ -2,42 +2,13 @@ using System.Reflection;
 
 namespace Host.Tests;
 
-/// <summary>The host knows nothing of the window or the lessons; the lessons know only the host.</summary>
+/// <summary>The host knows nothing of the window or the lessons; the lessons know only the host; each test project only what it tests.</summary>
 public class ArchitectureTests
 {
     private static readonly string SourceRoot = Path.GetFullPath(
         typeof(ArchitectureTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SourceRoot").Value!);
 
-    private static readonly Assembly Lessons = typeof(ObjectChurn).Assembly;
-
     private static readonly Assembly HostAssembly = typeof(HostEngine).Assembly;
-
-    [Theory]
-    [InlineData("Raylib-cs")]
-    [InlineData("Jitter2")]
-    public void The_lessons_assembly_does_not_reference(string forbidden)
-    {
-        var names = Lessons.GetReferencedAssemblies().Select(a => a.Name).ToList();
-
-        Assert.Contains("Host", names);
-        Assert.DoesNotContain(forbidden, names);
-    }
-
-    [Theory]
-    [InlineData("Raylib")]
-    [InlineData("Jitter2")]
-    public void The_lessons_sources_do_not_mention(string forbidden)
-    {
-        var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, "Lessons"), "*.*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".cs", StringComparison.Ordinal) || f.EndsWith(".csproj", StringComparison.Ordinal))
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
-            .ToList();
-
-        Assert.NotEmpty(files);
-        var offenders = files.Where(f => File.ReadAllText(f).Contains(forbidden, StringComparison.OrdinalIgnoreCase))
-            .Select(f => Path.GetRelativePath(SourceRoot, f));
-        Assert.Empty(offenders);
-    }
 
     [Theory]
     [InlineData("Raylib-cs")]
@@ -68,10 +39,55 @@ public class ArchitectureTests
         Assert.Empty(offenders);
     }
 
+    /// <summary>Which project of the repository each project may reference: the arrows of the architecture.</summary>
+    [Theory]
+    [InlineData("src/Host/Host.csproj", "Lessons.csproj")]
+    [InlineData("src/Host/Host.csproj", "Desktop.csproj")]
+    [InlineData("src/Lessons/Lessons.csproj", "Desktop.csproj")]
+    [InlineData("tests/Host.Tests/Host.Tests.csproj", "Lessons.csproj")]
+    [InlineData("tests/Host.Tests/Host.Tests.csproj", "Desktop.csproj")]
+    public void A_project_does_not_reference(string project, string forbidden)
+    {
+        var references = ProjectReferences(project);
+
+        Assert.DoesNotContain(forbidden, references);
+    }
+
+    [Theory]
+    [InlineData("src/Lessons/Lessons.csproj", "Host.csproj")]
+    [InlineData("src/Desktop/Desktop.csproj", "Lessons.csproj")]
+    [InlineData("tests/Host.Tests/Host.Tests.csproj", "Host.csproj")]
+    [InlineData("tests/Lessons.Tests/Lessons.Tests.csproj", "Lessons.csproj")]
+    public void A_project_references(string project, string expected)
+    {
+        Assert.Contains(expected, ProjectReferences(project));
+    }
+
+    [Fact]
+    public void The_host_tests_compile_no_lessons_support()
+    {
+        var xml = System.Xml.Linq.XDocument.Load(Path.Combine(Repository, "tests/Host.Tests/Host.Tests.csproj"));
+        var compiled = xml.Descendants("Compile").Select(e => e.Attribute("Include")!.Value).ToList();
+
+        Assert.NotEmpty(compiled);
+        Assert.DoesNotContain(compiled, c => c.Contains("**", StringComparison.Ordinal) || c.Contains("Lessons", StringComparison.Ordinal));
+    }
+
+    private static string Repository => Path.GetDirectoryName(SourceRoot.TrimEnd(Path.DirectorySeparatorChar))!;
+
+    /// <summary>The file names of the projects a project file references, directly.</summary>
+    private static List<string> ProjectReferences(string project)
+    {
+        var xml = System.Xml.Linq.XDocument.Load(Path.Combine(Repository, project));
+        return xml.Descendants("ProjectReference")
+            .Select(e => Path.GetFileName(e.Attribute("Include")!.Value.Replace('\\', '/')))
+            .ToList();
+    }
+
     [Fact]
     public void Internals_are_granted_only_to_assemblies_that_exist()
     {
-        var repository = Path.GetDirectoryName(SourceRoot.TrimEnd(Path.DirectorySeparatorChar))!;
+        var repository = Repository;
         var projects = new[] { "src", "tests", "benchmarks" }
             .SelectMany(d => Directory.EnumerateFiles(Path.Combine(repository, d), "*.csproj", SearchOption.AllDirectories))
             .Select(f => (Path: f, Xml: System.Xml.Linq.XDocument.Load(f)))

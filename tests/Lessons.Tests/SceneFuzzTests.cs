@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Host;
-using Lessons.Tests.Shell;
 using Lessons.Tests.Support;
 using Xunit.Abstractions;
 

@@ -99,18 +99,4 @@ public class SceneLoadingTests
         Assert.True(SceneLoader.Exists("Alpha"));
         Assert.False(SceneLoader.Exists("Frame"));
     }
-
-    [Fact]
-    public void The_sample_scene_of_the_app_loads_and_runs_without_errors()
-    {
-        using var world = new HostWorld();
-
-        SceneLoader.LoadSceneNow("Sample");
-        world.Step(60);
-
-        Assert.Empty(world.Errors);
-        Assert.Contains("Spawner ready with 2 per press", world.Log.Lines(LogLevel.Info));
-        Assert.Contains("Spawned 2 'Ball' clones", world.Log.Lines(LogLevel.Info));
-        Assert.Equal(2, world.Engine.Roots.Count(r => r.Name == "Ball(Clone)"));
-    }
 }

@@ -1,5 +1,3 @@
-using Host.Tests.Support;
-
 namespace Host.Tests.Log;
 
 public class FailingSinkTests
@@ -35,31 +33,5 @@ public class FailingSinkTests
         Assert.Equal(new[] { "two" }, memory.Lines(LogLevel.Error));
         var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), l => l.Contains("ConsoleLogSink"));
         Assert.Equal("The log output ConsoleLogSink failed and was dropped: No space left on device", line);
-    }
-
-    [Fact]
-    public void The_program_with_its_log_on_a_full_disk_ends_normally_and_says_so_once()
-    {
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
-        var dll = Path.Combine(DesktopProgram.OutputFolder, "Lessons.Desktop.dll");
-        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh")
-        {
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = DesktopProgram.OutputFolder,
-        };
-        start.ArgumentList.Add("-c");
-        start.ArgumentList.Add($"\"$0\" \"{dll}\" --headless --scene Sample --frames 30 --log > /dev/full");
-        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
-
-        Assert.Equal(0, process.ExitCode);
-        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("The log output ConsoleLogSink failed and was dropped: ", line);
     }
 }

@@ -1,0 +1,155 @@
+using Host;
+using Lessons.Tests.Support;
+
+namespace Lessons.Tests.Frame;
+
+/// <summary>The menu built from the lesson catalogue: cards grouped by subject, laid out without overlap, each opening its lesson.</summary>
+public class LessonMenuTests
+{
+    private static readonly string[] Subjects = ["electricity", "magnetism", "waves", "matter", "space", "views"];
+
+    /// <summary>Twenty lessons over the six subjects (4, 4, 3, 3, 3, 3), with titles and lines as long as real ones.</summary>
+    private static LessonCatalogue Twenty()
+    {
+        var scenes = new[] { "ElectricForce", "MagneticRadius", "Sun", "StarSky", "ShapesAndViews" };
+        var counts = new[] { 4, 4, 3, 3, 3, 3 };
+        var lessons = new List<LessonEntry>();
+        for (var g = 0; g < Subjects.Length; g++)
+        {
+            for (var i = 0; i < counts[g]; i++)
+            {
+                lessons.Add(new LessonEntry(scenes[lessons.Count % scenes.Length], "Charges in a magnetic field", "A line of what the lesson shows, as long as a real one", Subjects[g]));
+            }
+        }
+        return new LessonCatalogue(Subjects.Select(s => new LessonGroup(s, char.ToUpperInvariant(s[0]) + s[1..])).ToList(), lessons);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 0.5f;
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.XMax <= outer.XMax + 0.01f && inner.YMax <= outer.YMax + 0.01f;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Twenty_lessons_fit_in_the_window_without_overlap_and_with_room_for_their_text(int width, int height)
+    {
+        using var world = new LessonWorld("Menu");
+        Screen.Width = width;
+        Screen.Height = height;
+        world.First<LessonMenu>().Build(Twenty());
+        world.Step(2);
+
+        var cards = world.Engine.FindAll<LessonCard>().Select(c => (Card: c, Rect: c.GetComponent<LayoutRect>()!.Rect)).ToList();
+        Assert.Equal(20, cards.Count);
+        var root = world.Find("Menu Canvas").GetComponent<Canvas>()!.RootRect;
+        var below = new UiRect(root.X, root.Y, root.Width, root.Height - 115f);
+        var side = new[] { "Menu Canvas/AR", "Menu Canvas/Tips" }.Select(p => world.Get<LayoutRect>(p).Rect).ToList();
+        var tiles = world.Engine.FindAll<LessonGroupView>().Select(g => g.GetComponent<LayoutRect>()!.Rect).ToList();
+        Assert.Equal(6, tiles.Count);
+        var cells = cards.Select(c => c.Rect).Concat(tiles).ToList();
+        foreach (var rect in cells)
+        {
+            Assert.True(Inside(rect, below), $"a cell {rect} leaves the window below the header");
+            Assert.True(rect.Width >= 170f && rect.Height >= 170f, $"a cell is only {rect.Width} x {rect.Height}");
+            Assert.DoesNotContain(side, s => Overlap(rect, s));
+            Assert.Single(cells, other => Overlap(rect, other));
+        }
+        // Grouped: each subject's tile comes first, then its lessons, in reading order.
+        var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject).ToList();
+        Assert.Equal(Subjects.Select(g => char.ToUpperInvariant(g[0]) + g[1..]), order.Where(o => o.GetComponent<LessonGroupView>() is not null).Select(o => o.Name));
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void Each_card_shows_its_lesson_under_its_subject_and_opens_it()
+    {
+        using var world = new LessonWorld("Menu");
+        world.Step();
+
+        var card = world.Find("Menu Canvas/Lessons/StarSky");
+        Assert.Equal("Space", world.Get<TextLabel>("Menu Canvas/Lessons/Space/Heading").Text);
+        Assert.Equal("Star sky", world.Get<TextLabel>("Menu Canvas/Lessons/StarSky/Title").Text);
+        Assert.Equal("Stars and space clouds, drawn live or baked", world.Get<TextLabel>("Menu Canvas/Lessons/StarSky/Line").Text);
+        var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(order.IndexOf("Space") + 2, order.IndexOf("StarSky"));
+        world.Click(card);
+
+        Assert.Equal("StarSky", world.Engine.ActiveSceneName);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void Subjects_without_lessons_get_no_panel_and_the_groups_keep_the_catalogue_order()
+    {
+        using var world = new LessonWorld("Menu");
+        var lessons = new List<LessonEntry>
+        {
+            new("Sun", "The Sun", "A star", "space"),
+            new("ElectricForce", "Electric force", "Charges", "electricity"),
+            new("ShapesAndViews", "Shapes", "Views", "views"),
+        };
+        world.First<LessonMenu>().Build(new LessonCatalogue(Subjects.Select(s => new LessonGroup(s, char.ToUpperInvariant(s[0]) + s[1..])).ToList(), lessons));
+        world.Step();
+
+        var shown = world.Find("Menu Canvas/Lessons").Transform.Children.Where(c => c.SceneObject.ActiveSelf && !c.SceneObject.IsDestroyed && c.SceneObject.GetComponent<LessonGroupView>() is not null).Select(c => c.Name).ToList();
+
+        Assert.Equal(new[] { "Electricity", "Space", "Views" }, shown);
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { """{"scene": "", "title": "Nameless", "line": "x", "group": "space"}""", "lesson 1 needs a scene and a title" },
+        { """{"scene": "Sun", "title": "Sun", "line": "x", "group": "stars"}""", "lesson 1 ('Sun') names an unknown group 'stars'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_catalogue_entry_is_left_out_and_named_while_the_others_stay(string entry, string problem)
+    {
+        var json = $$"""
+            { "groups": [ {"id": "space", "title": "Space"} ],
+              "lessons": [ {"scene": "StarSky", "title": "Star sky", "line": "Stars", "group": "space"}, {{entry}} ] }
+            """;
+
+        var catalogue = LessonCatalogue.Parse(json, "resources/catalogue.json", out var problems);
+
+        Assert.Equal("StarSky", Assert.Single(catalogue.Lessons).Scene);
+        Assert.Equal($"resources/catalogue.json: {problem}", Assert.Single(problems));
+    }
+
+    [Theory]
+    [InlineData("../outside.json", "../outside.json: the path leaves the content folder")]
+    [InlineData("resources/no-such-catalogue.json", "resources/no-such-catalogue.json: cannot be read")]
+    public void A_catalogue_file_that_cannot_be_read_is_refused_naming_it(string file, string problem)
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Load(file));
+
+        Assert.StartsWith(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_catalogue_that_is_not_json_is_refused_naming_the_file()
+    {
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Parse("{ lessons: ", "resources/catalogue.json", out _));
+
+        Assert.StartsWith("resources/catalogue.json: not a valid catalogue", ex.Message);
+    }
+
+    [Fact]
+    public void A_lesson_whose_scene_is_not_in_the_app_gets_no_card_and_one_error()
+    {
+        using var world = new LessonWorld("Menu");
+        world.Step();
+        var catalogue = new LessonCatalogue(
+            [new LessonGroup("space", "Space")],
+            [new LessonEntry("NoSuchLesson", "Ghost", "", "space"), new LessonEntry("Sun", "The Sun", "", "space")]);
+
+        world.First<LessonMenu>().Build(catalogue);
+        world.Step();
+
+        Assert.Equal(new[] { "Sun" }, world.Engine.FindAll<LessonCard>().Select(c => c.Name));
+        Assert.Equal(new[] { "The catalogue offers 'NoSuchLesson', which is not in the app." }, world.Errors);
+    }
+}
