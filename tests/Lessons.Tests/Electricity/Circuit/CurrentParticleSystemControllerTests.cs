@@ -2,7 +2,7 @@ using Circuits;
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.Circuit;
 
 public class CurrentParticleSystemControllerTests
 {

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 /// <summary>The lesson scene as the learner meets it: loaded from its file, driven through the pointer.</summary>
 public class ElectricForceSceneTests

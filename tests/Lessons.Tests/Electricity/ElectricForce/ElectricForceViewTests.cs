@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 /// <summary>Picking charges in the 3D view and the view toggles of the force lab, through the pointer.</summary>
 public class ElectricForceViewTests

@@ -1,6 +1,6 @@
 using Host;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 public class ForceArrowDisplayTests
 {

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 /// <summary>
 /// Charges, a force manager and its two arrows built in code, all under one parent as in the lesson.

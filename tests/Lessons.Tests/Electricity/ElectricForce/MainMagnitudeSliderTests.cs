@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 /// <summary>The main-charge slider follows the main charge as it changes.</summary>
 public class MainMagnitudeSliderTests

@@ -1,6 +1,6 @@
 using Host;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 /// <summary>What the learner is told about the main and the selected charge besides the forces.</summary>
 public class SelectionFeedbackTests

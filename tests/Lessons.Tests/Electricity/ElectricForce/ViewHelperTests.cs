@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.ElectricForce;
 
 public class ViewHelperTests
 {

@@ -1,6 +1,6 @@
 using Host;
 
-namespace Lessons.Tests.Electricity;
+namespace Lessons.Tests.Electricity.FieldArrows;
 
 /// <summary>A field arrow grid built in code: four charges, an arrow template with a model, two sliders.</summary>
 internal sealed class GridRig

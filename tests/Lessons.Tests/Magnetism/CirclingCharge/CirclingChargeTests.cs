@@ -1,7 +1,10 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.CirclingCharge;
+
+// The lesson's namespace has the name of its component.
+using CirclingCharge = global::CirclingCharge;
 
 /// <summary>A charge moved by the force q v x B: its circle and period against r = m v / (|q| B) and T = 2 pi m / (|q| B).</summary>
 public class CirclingChargeTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagnetFilings;
 
 /// <summary>The iron filings lesson driven through its panel: highlight and restore, and the ball that glows near the pole.</summary>
 public class MagnetFilingsSceneTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagneticForce;
 
 /// <summary>The circles stepped by a button in a magnetic field: the sense rule, the step sequences and the charges shown.</summary>
 public class CircleStepperTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagneticForce;
 
 /// <summary>The magnetic force lesson as a learner uses it: the toggles, the step button, the charge and its arrows on screen.</summary>
 public class MagneticForceSceneTests

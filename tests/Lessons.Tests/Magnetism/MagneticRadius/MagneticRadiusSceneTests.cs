@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagneticRadius;
 
 public class MagneticRadiusSceneTests
 {

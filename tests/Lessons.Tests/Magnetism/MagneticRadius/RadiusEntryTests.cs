@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagneticRadius;
 
 /// <summary>The radius handler's two entries as the learner types into them, with their range checks.</summary>
 public class RadiusEntryTests

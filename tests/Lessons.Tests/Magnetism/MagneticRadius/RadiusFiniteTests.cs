@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.MagneticRadius;
 
 /// <summary>
 /// "Set radius R" pressed again and again, with entries at the ends of the float range: the charge stays finite,

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.SpinningCharges;
 
 /// <summary>The small rotators used as decoration.</summary>
 public class RotatorTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.SpinningCharges;
 
 /// <summary>Charges and circles that spin on their own, and the Lorentz indicator that follows the radius shown.</summary>
 public class SpinningChargeTests

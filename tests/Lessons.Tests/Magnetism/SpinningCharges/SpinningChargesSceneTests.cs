@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Magnetism;
+namespace Lessons.Tests.Magnetism.SpinningCharges;
 
 /// <summary>The spinning charges lesson and the other magnetism lessons, driven through the pointer.</summary>
 public class SpinningChargesSceneTests

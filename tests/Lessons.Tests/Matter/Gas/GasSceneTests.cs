@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Matter;
+namespace Lessons.Tests.Matter.Gas;
 
 public class GasSceneTests
 {

@@ -2,7 +2,7 @@ using Host;
 using Lessons.Tests.Support;
 using Neuroscience;
 
-namespace Lessons.Tests.Matter;
+namespace Lessons.Tests.Matter.Ions;
 
 public class IonsLessonTests
 {

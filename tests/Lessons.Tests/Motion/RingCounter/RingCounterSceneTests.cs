@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Motion;
+namespace Lessons.Tests.Motion.RingCounter;
 
 /// <summary>The ring counter lesson driven through its panel, as a learner would.</summary>
 public class RingCounterSceneTests

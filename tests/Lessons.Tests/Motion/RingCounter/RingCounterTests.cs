@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Motion;
+namespace Lessons.Tests.Motion.RingCounter;
 
 /// <summary>The trigger ring that counts "ringEmpty" objects and turns by 20 degrees per change of the count.</summary>
 public class RingCounterTests

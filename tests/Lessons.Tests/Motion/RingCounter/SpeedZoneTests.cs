@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Motion;
+namespace Lessons.Tests.Motion.RingCounter;
 
 /// <summary>The animated ring whose four speed zones set its animator's playback speed and "Direction".</summary>
 public class SpeedZoneTests

@@ -2,7 +2,7 @@ using Astrelle;
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.StarSky;
 
 /// <summary>A sky bake never outlives its lesson: leaving or cancelling it frees its render target.</summary>
 public class BakeReleaseTests

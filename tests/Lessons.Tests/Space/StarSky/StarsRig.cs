@@ -2,7 +2,7 @@ using Astrelle;
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.StarSky;
 
 /// <summary>A lesson world with the sky programs known, and a star-sky generator built in code.</summary>
 internal sealed class StarsRig : IDisposable

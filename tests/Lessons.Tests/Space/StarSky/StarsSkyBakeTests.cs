@@ -2,7 +2,7 @@ using Astrelle;
 using Host;
 using static Astrelle.StarsSpaceGenerator;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.StarSky;
 
 /// <summary>The real kernel: faces that meet without seams, and a bake that matches the live sky direction for direction.</summary>
 public class StarsSkyBakeTests

@@ -3,7 +3,7 @@ using Host;
 using Lessons.Tests.Support;
 using static Astrelle.StarsSpaceGenerator;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.StarSky;
 
 /// <summary>The "StarSky" lesson as a learner uses it: live sky, face size, baking with progress, switching.</summary>
 public class StarsSkyLessonTests

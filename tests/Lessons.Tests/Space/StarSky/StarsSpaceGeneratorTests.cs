@@ -3,7 +3,7 @@ using Astrelle;
 using Host;
 using static Astrelle.StarsSpaceGenerator;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.StarSky;
 
 public class StarsSpaceGeneratorTests
 {

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 /// <summary>The Sun lesson's two solar-wind buttons and the animation they play.</summary>
 public class SolarWindSceneTests

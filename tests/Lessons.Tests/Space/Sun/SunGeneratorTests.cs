@@ -3,7 +3,7 @@ using Astrelle;
 using Host;
 using static Astrelle.SunGenerator;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 public class SunGeneratorTests
 {

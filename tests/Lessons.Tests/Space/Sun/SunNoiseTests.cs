@@ -1,7 +1,7 @@
 using Astrelle;
 using Host;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 public class SunNoiseTests
 {

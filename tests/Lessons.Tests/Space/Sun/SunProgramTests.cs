@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Astrelle;
 using Host;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 /// <summary>The contract between the Sun's material data and its GPU programs.</summary>
 public partial class SunProgramTests

@@ -2,7 +2,7 @@ using Astrelle;
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 /// <summary>A lesson world with the app's program names known, for building Suns in code.</summary>
 internal sealed class SunRig : IDisposable

@@ -2,7 +2,7 @@ using Astrelle;
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 public class SunSceneTests
 {

@@ -3,7 +3,7 @@ using Host;
 using Lessons.Tests.Support;
 using static Astrelle.StarsSpaceGenerator;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 /// <summary>The star sky behind the Sun in the "Sun" lesson: live at first, baked on request, switched back.</summary>
 public class SunSkyTests

@@ -2,7 +2,7 @@ using System.Reflection;
 using Astrelle;
 using Host;
 
-namespace Lessons.Tests.Space;
+namespace Lessons.Tests.Space.Sun;
 
 /// <summary>The two-submesh forms, which no build of the app uses: reached through their private operations.</summary>
 public class SunSplitFormTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Views;
+namespace Lessons.Tests.Views.ShapesAndViews;
 
 /// <summary>The shapes lesson's buttons: each says the state it shows, and the view button takes the camera inside.</summary>
 public class ShapesAndViewsSceneTests

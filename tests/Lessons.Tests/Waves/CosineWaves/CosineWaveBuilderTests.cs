@@ -1,6 +1,6 @@
 using Host;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.CosineWaves;
 
 /// <summary>What both cosine builders lay out: how many spheres, where, and in what container.</summary>
 public class CosineWaveBuilderTests

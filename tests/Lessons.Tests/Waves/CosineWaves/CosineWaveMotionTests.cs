@@ -1,6 +1,6 @@
 using Host;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.CosineWaves;
 
 /// <summary>How the curves move: the static curve's container drifts, the moving curve's offset climbs and wraps.</summary>
 public class CosineWaveMotionTests

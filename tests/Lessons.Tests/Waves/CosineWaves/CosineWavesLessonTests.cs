@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.CosineWaves;
 
 /// <summary>The cosine waves lesson as a learner uses it: sliders, pause and play, the curve laid anew.</summary>
 public class CosineWavesLessonTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.CosineWaves;
 
 /// <summary>A world with a sphere template (mesh and renderer) for the cosine builders, built in code.</summary>
 internal sealed class WaveRig : IDisposable

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.EMWave;
 
 /// <summary>The electromagnetic wave lesson: the start buttons, the two traces and their trails.</summary>
 public class EMWaveLessonTests

@@ -1,7 +1,7 @@
 using Host;
 using Lessons.Tests.Support;
 
-namespace Lessons.Tests.Waves;
+namespace Lessons.Tests.Waves.EMWave;
 
 /// <summary>The wand's run towards its end point: the log, when it ends, and the path it takes.</summary>
 public class WaveWandTests
