@@ -559,6 +559,10 @@ internal sealed class SceneReader
         {
             new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
+        if (events && p.Component is ICheckedSettings checkedSettings && checkedSettings.CheckSettings() is { } problem)
+        {
+            throw Fail(p.Path, problem.Field, problem.Problem);
+        }
     }
 
     private void ReadListeners(JsonElement json, HostEventBase ev, Type eventType, string path, string field)

@@ -114,7 +114,7 @@ public sealed partial class HostEngine
     {
         Current = this;
         var unscaled = MathF.Max(0f, unscaledDeltaTime);
-        var scaled = MathF.Min(unscaled * HostTime.TimeScale, HostTime.MaximumDeltaTime);
+        var scaled = HostTime.TakeScaledDelta(unscaled);
         HostTime.UnscaledDeltaTime = unscaled;
         HostTime.UnscaledTime += unscaled;
         HostTime.FrameDeltaTime = scaled;

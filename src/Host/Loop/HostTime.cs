@@ -36,8 +36,39 @@ public static class HostTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>True from <see cref="RequestSingleStep"/> until the frame that runs the step.</summary>
+    public static bool SingleStepPending { get; private set; }
+
+    /// <summary>
+    /// While time stands still (time scale 0), makes the next frame advance by exactly one fixed step of
+    /// scaled time: one fixed update and physics step, and every update and late update once with
+    /// <see cref="DeltaTime"/> equal to <see cref="FixedDeltaTime"/>. Ignored while time runs.
+    /// </summary>
+    public static void RequestSingleStep()
+    {
+        if (_timeScale == 0f)
+        {
+            SingleStepPending = true;
+        }
+    }
+
+    /// <summary>The scaled length of a frame of <paramref name="unscaled"/> seconds, taking a pending single step.</summary>
+    internal static float TakeScaledDelta(float unscaled)
+    {
+        if (SingleStepPending)
+        {
+            SingleStepPending = false;
+            if (_timeScale == 0f)
+            {
+                return FixedDeltaTime;
+            }
+        }
+        return MathF.Min(unscaled * _timeScale, MaximumDeltaTime);
+    }
+
     internal static void Reset()
     {
+        SingleStepPending = false;
         Time = 0f;
         UnscaledTime = 0f;
         FrameDeltaTime = 0f;

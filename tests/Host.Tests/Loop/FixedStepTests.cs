@@ -82,4 +82,46 @@ public class FixedStepTests
         Assert.Equal(0f, HostTime.TimeScale);
         Assert.Equal(0f, HostTime.Time);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.001f)]
+    [InlineData(0.5f)]
+    public void A_single_step_while_time_stands_advances_exactly_one_fixed_step_and_updates_once(float frameSeconds)
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        world.Step(7, 1f / 60f);
+        HostTime.TimeScale = 0f;
+        world.Step(3, frameSeconds);
+        var steps = recorder.FixedSteps;
+        var time = HostTime.Time;
+
+        HostTime.RequestSingleStep();
+        world.Step(1, frameSeconds);
+
+        Assert.Equal(steps + 1, recorder.FixedSteps);
+        Assert.Equal(time + 0.02f, HostTime.Time, 6);
+        Assert.Equal(0.02f, recorder.LastDeltaTime);
+        Assert.False(HostTime.SingleStepPending);
+
+        world.Step(5, frameSeconds);
+
+        Assert.Equal(steps + 1, recorder.FixedSteps);
+        Assert.Equal(0f, recorder.LastDeltaTime);
+    }
+
+    [Fact]
+    public void A_single_step_asked_for_while_time_runs_changes_nothing()
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        HostTime.TimeScale = 0.5f;
+
+        HostTime.RequestSingleStep();
+        world.Step(60, 1f / 60f);
+
+        Assert.False(HostTime.SingleStepPending);
+        Assert.Equal(25, recorder.FixedSteps);
+    }
 }
