@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Host;
 using PhysicsBench;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Falling spheres stepped by the host (its physics layer over Jitter2) and by Jitter2 alone, single- and
 // multithreaded, taking turns step by step so that both see the same machine state. A pile of thousands of

@@ -4,6 +4,7 @@ using Desktop;
 using Host;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace RenderBench;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Desktop;
 using Host;
 using Rl = Raylib_cs.Raylib;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace RenderBench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Astrelle;
 using Host;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Times the star-sky bake (six faces through the "StarSpaceGenerator" kernel, each copied out into its texture)
 // on one core, on eight, and on all of them, the core counts taking turns bake by bake so that a change of

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Astrelle;
 using Host;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace SunNoiseBench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Host;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Desktop;
 

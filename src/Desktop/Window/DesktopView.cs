@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Host;
 using Rl = Raylib_cs.Raylib;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Desktop;
 

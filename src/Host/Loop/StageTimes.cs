@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Host;
 
@@ -13,17 +12,17 @@ public sealed class StageTimes
     public static IReadOnlyList<HostStage> Stages => All;
 
     /// <summary>Milliseconds spent in <paramref name="stage"/>.</summary>
-    public double Milliseconds(HostStage stage) => _ticks[(int)stage] * 1000.0 / Stopwatch.Frequency;
+    public double Milliseconds(HostStage stage) => _ticks[(int)stage] * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     public void Reset() => Array.Clear(_ticks);
 
     /// <summary>Starts timing from now (what came before belongs to no stage).</summary>
-    internal void Mark() => _mark = Stopwatch.GetTimestamp();
+    internal void Mark() => _mark = System.Diagnostics.Stopwatch.GetTimestamp();
 
     /// <summary>Adds the time since the last mark to <paramref name="stage"/> and marks again.</summary>
     internal void Lap(HostStage stage)
     {
-        var now = Stopwatch.GetTimestamp();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
         _ticks[(int)stage] += now - _mark;
         _mark = now;
     }

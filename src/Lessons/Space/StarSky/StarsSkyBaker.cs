@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Host;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Astrelle;
 
