@@ -6,7 +6,7 @@ namespace Host;
 /// Samples named quantities at a fixed step of lesson time while time runs (nothing while paused; one
 /// step's worth after a single step), keeps them for plots, and saves them as a CSV file ("Save data").
 /// Reset (the scene opened anew) starts an empty recording. A value that is missing or not finite leaves
-/// a gap in that column and is told once per quantity in the log.
+/// a gap in that column and is told once per quantity and kind of fault in the log.
 /// </summary>
 public sealed class DataRecorder : Behaviour, ICheckedSettings
 {
@@ -23,7 +23,8 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
 
     private SampleTable _table = new(0);
     private QuantityReader?[] _readers = Array.Empty<QuantityReader?>();
-    private bool[] _warned = Array.Empty<bool>();
+    // Per quantity, the kinds of problem already told (bit 0: lost source, bit 1: not finite).
+    private int[] _warned = Array.Empty<int>();
     private float[] _row = Array.Empty<float>();
     private long _steps;
     private bool _fullTold;
@@ -88,7 +89,7 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
     {
         _table = new SampleTable(Quantities.Count);
         _readers = new QuantityReader?[Quantities.Count];
-        _warned = new bool[Quantities.Count];
+        _warned = new int[Quantities.Count];
         _row = new float[Quantities.Count];
         for (var i = 0; i < Quantities.Count; i++)
         {
@@ -166,23 +167,23 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
         var q = Quantities[i];
         if (!q.Source.Exists() || _readers[i] is not { } reader)
         {
-            WarnOnce(i, $"The recorded quantity '{q.Name}' has lost its source; its samples are left empty.");
+            WarnOnce(i, 1, $"The recorded quantity '{q.Name}' has lost its source; its samples are left empty.");
             return float.NaN;
         }
         var value = (float)reader.Read(q.Source);
         if (!float.IsFinite(value))
         {
-            WarnOnce(i, $"The recorded quantity '{q.Name}' gave no finite value at {time.ToString("0.00", CultureInfo.InvariantCulture)} s; such samples are left empty.");
+            WarnOnce(i, 2, $"The recorded quantity '{q.Name}' gave no finite value at {time.ToString("0.00", CultureInfo.InvariantCulture)} s; such samples are left empty.");
             return float.NaN;
         }
         return value;
     }
 
-    private void WarnOnce(int i, string text)
+    private void WarnOnce(int i, int kind, string text)
     {
-        if (!_warned[i])
+        if ((_warned[i] & kind) == 0)
         {
-            _warned[i] = true;
+            _warned[i] |= kind;
             HostLog.Warning(text);
         }
     }
