@@ -264,7 +264,7 @@ public class ElectricForceSceneTests
         Assert.All(world.Engine.FindAll<TextLabel>(includeInactive: true), t => Assert.True(t.FontSize >= TextLabel.MinimumFontSize, t.SceneObject.Name));
         foreach (var widget in world.Engine.FindAll<Selectable>(includeInactive: true))
         {
-            var text = widget.GetComponentInChildren<TextLabel>();
+            var text = widget.GetComponentInChildren<TextLabel>(includeInactive: true);
             var hasOwnCaption = text is not null && text.Text.Length > 0;
             var hasCaptionAbove = widget.SceneObject.Transform.Parent!.Children.Any(c => c.Name.EndsWith("Caption", StringComparison.Ordinal));
             Assert.True(hasOwnCaption || hasCaptionAbove, widget.SceneObject.Name);

@@ -1,0 +1,76 @@
+using Host;
+
+/// <summary>
+/// The lesson frame's tray of measuring tools. A lesson names the tools it offers (none unless it says);
+/// the tray shows a button for each, and a button opens or closes its tool. Tools start closed.
+/// </summary>
+public class ToolTray : Behaviour, ICheckedSettings
+{
+    /// <summary>The tools this lesson offers, by slot name ("Stopwatch", "Tape").</summary>
+    public List<string> Tools = new();
+
+    public List<ToolSlot> Slots = new();
+
+    /// <summary>The tray's own panel, hidden when the lesson offers no tool.</summary>
+    public SceneObject? Panel;
+
+    public Rgba ClosedColor = new(0.93f, 0.93f, 0.95f, 1f);
+    public Rgba OpenColor = new(1f, 0.70f, 0.14f, 1f);
+
+    public SettingProblem? CheckSettings()
+    {
+        for (var i = 0; i < Tools.Count; i++)
+        {
+            if (Slots.FindIndex(s => s.Name == Tools[i]) < 0)
+            {
+                return new($"Tools[{i}]", $"no tool '{Tools[i]}' (the tray has: {string.Join(", ", Slots.Select(s => s.Name))})");
+            }
+        }
+        return null;
+    }
+
+    public bool IsOpen(string name) => Slot(name)?.Tool is { } tool && tool.Exists() && tool.ActiveSelf;
+
+    public override void Awake()
+    {
+        if (Panel.Exists())
+        {
+            Panel.SetActive(Tools.Count > 0);
+        }
+        foreach (var slot in Slots)
+        {
+            if (slot.Button.Exists())
+            {
+                slot.Button.SetActive(Tools.Contains(slot.Name));
+            }
+            if (slot.Tool.Exists())
+            {
+                slot.Tool.SetActive(false);
+            }
+            ShowState(slot);
+        }
+    }
+
+    // Only scene data calls this (a wired listener).
+    public void ToggleTool(string name)
+    {
+        if (!Tools.Contains(name) || Slot(name) is not { } slot || !slot.Tool.Exists())
+        {
+            return;
+        }
+        slot.Tool.SetActive(!slot.Tool.ActiveSelf);
+        ShowState(slot);
+    }
+
+    private ToolSlot? Slot(string name) => Slots.Find(s => s.Name == name);
+
+    private void ShowState(ToolSlot slot)
+    {
+        if (slot.Caption.Exists())
+        {
+            var open = slot.Tool.Exists() && slot.Tool.ActiveSelf;
+            slot.Caption.Color = open ? OpenColor : ClosedColor;
+            slot.Caption.Bold = open;
+        }
+    }
+}

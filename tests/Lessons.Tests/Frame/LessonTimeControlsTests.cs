@@ -1,0 +1,130 @@
+using Host;
+using Lessons.Tests.Support;
+
+namespace Lessons.Tests.Frame;
+
+/// <summary>The lesson frame's speed buttons and single step, clicked as a learner would.</summary>
+public class LessonTimeControlsTests
+{
+    private const string Pause = "Frame Controls/Pause Button";
+    private const string Step = "Frame Controls/Time Controls/Step Button";
+
+    private static string Speed(string factor) => $"Frame Controls/Time Controls/Speed {factor}";
+
+    [Theory]
+    [InlineData("0.1", 0.1f)]
+    [InlineData("0.25", 0.25f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("1", 1f)]
+    public void A_speed_button_runs_lesson_time_at_that_fraction_and_survives_pause_and_play(string button, float factor)
+    {
+        using var world = new LessonWorld("Capacitor");
+        world.Step(3);
+
+        world.Click(Speed(button));
+        Assert.Equal(factor, HostTime.TimeScale);
+        var caption = world.Get<TextLabel>($"{Speed(button)}/Caption");
+        Assert.True(caption.Bold);
+        Assert.Equal("×" + HostText.Float(factor), caption.Text);
+
+        world.Click(Pause);
+        Assert.Equal(0f, HostTime.TimeScale);
+        world.Click(Pause);
+        Assert.Equal(factor, HostTime.TimeScale);
+
+        var before = HostTime.Time;
+        world.Step(60, 1f / 60f);
+        Assert.Equal(factor, HostTime.Time - before, 3);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_speed_chosen_while_paused_applies_on_play_and_leaving_the_lesson_gives_full_speed()
+    {
+        using var world = new LessonWorld("Capacitor");
+        world.Step(3);
+        world.Click(Pause);
+
+        world.Click(Speed("0.25"));
+        Assert.Equal(0f, HostTime.TimeScale);
+        world.Click(Pause);
+        Assert.Equal(0.25f, HostTime.TimeScale);
+
+        world.Click("Frame Controls/Reset Button");
+        world.Step(3);
+        Assert.Equal(1f, HostTime.TimeScale);
+        Assert.True(world.Get<TextLabel>($"{Speed("1")}/Caption").Bold);
+    }
+
+    [Fact]
+    public void Step_while_paused_advances_one_fixed_step_and_is_usable_only_while_paused()
+    {
+        using var world = new LessonWorld("Capacitor");
+        world.Step(3);
+        var step = world.Get<Button>(Step);
+        Assert.False(step.Interactable);
+        var time = HostTime.Time;
+        world.Click(Step);
+        Assert.True(HostTime.Time - time > 0.02f);
+
+        world.Click(Pause);
+        Assert.True(step.Interactable);
+        time = HostTime.Time;
+        world.Click(Step);
+        world.Step(10);
+
+        Assert.Equal(time + 0.02f, HostTime.Time, 5);
+        Assert.Equal(0f, HostTime.TimeScale);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_lesson_that_names_no_tools_shows_no_tray()
+    {
+        using var world = new LessonWorld("Gas");
+        world.Step(2);
+
+        Assert.False(world.Find("Frame Controls/Tool Tray").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Tool Tray/Stopwatch").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_tray_opens_the_stopwatch_it_offers_and_the_watch_counts_slowed_lesson_time()
+    {
+        using var world = new LessonWorld("Capacitor");
+        world.Step(2);
+        const string Tray = "Frame Controls/Tool Tray";
+        Assert.True(world.Find(Tray).ActiveInHierarchy);
+        Assert.False(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+
+        world.Click($"{Tray}/Stopwatch Button");
+        Assert.True(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+        world.Click(Speed("0.5"));
+        world.Click($"{Tray}/Stopwatch/Start Button");
+        world.Step(120, 1f / 60f);
+        world.Click($"{Tray}/Stopwatch/Start Button");
+
+        // Two real seconds at half speed, plus the half frame of the stopping click.
+        var shown = world.Get<TextLabel>($"{Tray}/Stopwatch/Display").Text;
+        Assert.Matches(@"^1\.0\d s$", shown);
+        Assert.Equal("Start", world.Get<TextLabel>($"{Tray}/Stopwatch/Start Button/Caption").Text);
+
+        world.Click($"{Tray}/Stopwatch Button");
+        Assert.False(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_lesson_naming_a_tool_the_tray_lacks_is_refused_at_load()
+    {
+        using var world = new LessonWorld();
+        var json = """
+            { "include": [ { "part": "LessonFrame", "set": { "Title": "T", "Subtitle": "S", "Tools": ["Stopwatch", "Sextant"] } } ] }
+            """;
+
+        var ex = Assert.Throws<SceneFileException>(() => SceneLoader.Parse(json, "scenes/Broken.json", "Broken"));
+
+        Assert.Equal(("Lesson Frame (ToolTray)", "Tools[1]"), (ex.ObjectPath, ex.Field));
+        Assert.Contains("no tool 'Sextant'", ex.Problem);
+    }
+}
