@@ -1,3 +1,5 @@
+namespace Host;
+
 /// <summary>
 /// Shaft length that a force arrow is drawn with: proportional to the force up to a knee, then
 /// compressed towards a ceiling, so that a larger force always draws a longer arrow and the arrow's
