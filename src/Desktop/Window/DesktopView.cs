@@ -158,6 +158,7 @@ internal sealed class DesktopView : IDisposable
     private void Draw(HostEngine engine, int width, int height)
     {
         _scene.Render(engine, width, height, _frame);
+        HandleFocusMark.Draw(engine, height);
         _ui.Draw(engine, width, height, _frame);
         _notice.Draw(width, height);
         _console.Draw(width, height);

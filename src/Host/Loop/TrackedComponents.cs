@@ -12,6 +12,8 @@ public sealed class TrackedComponents
         LayoutGroups = new(HierarchyVersion);
         ReservedAreas = new(HierarchyVersion);
         Cameras = new(HierarchyVersion);
+        Handles = new(HierarchyVersion);
+        Renderers = new(HierarchyVersion);
     }
 
     public LiveComponents<Canvas> Canvases { get; }
@@ -23,6 +25,12 @@ public sealed class TrackedComponents
     public LiveComponents<ReservedViewArea> ReservedAreas { get; }
 
     public LiveComponents<Camera> Cameras { get; }
+
+    /// <summary>The objects in the 3D view that the pointer can take hold of.</summary>
+    public LiveComponents<SceneHandle> Handles { get; }
+
+    /// <summary>The drawn objects, for picking what is under the pointer (read on a press or a drag, not every frame).</summary>
+    public LiveComponents<Renderer> Renderers { get; }
 
     /// <summary>The camera the app draws through: the live camera of lowest depth, first in scene order among equals.</summary>
     public Camera? MainCamera
@@ -66,6 +74,12 @@ public sealed class TrackedComponents
             case Camera camera:
                 Cameras.Add(camera);
                 break;
+            case SceneHandle handle:
+                Handles.Add(handle);
+                break;
+            case Renderer renderer:
+                Renderers.Add(renderer);
+                break;
         }
     }
 
@@ -87,6 +101,12 @@ public sealed class TrackedComponents
                 break;
             case Camera camera:
                 Cameras.Remove(camera);
+                break;
+            case SceneHandle handle:
+                Handles.Remove(handle);
+                break;
+            case Renderer renderer:
+                Renderers.Remove(renderer);
                 break;
         }
     }

@@ -4,13 +4,14 @@ namespace Host;
 /// Keyboard access to the widgets: Tab and Shift+Tab move a focus through them in reading order (front
 /// canvas first, then each canvas top to bottom as laid out), Space or Enter press a focused button or
 /// flip a toggle, the arrows and Page keys move a focused slider, and Escape presses the front-most
-/// cancel button (Back, or the Close of an open page).
+/// cancel button (Back, or the Close of an open page). After the widgets Tab reaches the handles in the
+/// 3D view (<see cref="SceneHandle"/>), which the arrow keys then step.
 /// </summary>
 public sealed class KeyboardNavigator
 {
     private readonly UiSystem _ui;
     private readonly KeyRepeat _repeat = new();
-    private Selectable? _focus;
+    private Behaviour? _focus;
 
     internal KeyboardNavigator(UiSystem ui)
     {
@@ -18,7 +19,10 @@ public sealed class KeyboardNavigator
     }
 
     /// <summary>The widget the keyboard acts on, if it is still there to act on.</summary>
-    public Selectable? Focused => _focus is { IsAlive: true, IsActiveAndEnabled: true, Interactable: true } ? _focus : null;
+    public Selectable? Focused => _focus is Selectable { IsAlive: true, IsActiveAndEnabled: true, Interactable: true } s ? s : null;
+
+    /// <summary>The handle in the 3D view that the keyboard acts on, if the focus is on one that is still there.</summary>
+    public SceneHandle? FocusedHandle => _focus is SceneHandle { IsAlive: true, IsActiveAndEnabled: true } h ? h : null;
 
     /// <summary>True when the focus was moved by the keyboard and should be drawn as a ring.</summary>
     public bool FocusVisible { get; private set; }
@@ -34,14 +38,14 @@ public sealed class KeyboardNavigator
         return list;
     }
 
-    /// <summary>The pointer pressed a widget (or nothing): the focus follows without a ring.</summary>
-    internal void PointerFocus(Selectable? hit)
+    /// <summary>The pointer pressed a widget, a handle or nothing: the focus follows without a ring.</summary>
+    internal void PointerFocus(Behaviour? hit)
     {
         _focus = hit;
         FocusVisible = false;
     }
 
-    internal void Focus(Selectable? target, bool visible)
+    internal void Focus(Behaviour? target, bool visible)
     {
         _focus = target;
         FocusVisible = visible && target is not null;
@@ -59,6 +63,11 @@ public sealed class KeyboardNavigator
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             PressCancel();
+            return;
+        }
+        if (editing is null && FocusedHandle is { } handle)
+        {
+            Step(handle);
             return;
         }
         var focus = Focused;
@@ -109,15 +118,39 @@ public sealed class KeyboardNavigator
         }
     }
 
+    private void Step(SceneHandle handle)
+    {
+        var right = _repeat.Presses(KeyCode.RightArrow) - _repeat.Presses(KeyCode.LeftArrow);
+        var up = _repeat.Presses(KeyCode.UpArrow) - _repeat.Presses(KeyCode.DownArrow);
+        if (right == 0 && up == 0)
+        {
+            return;
+        }
+        // The arrows moved the handle; a lesson reading them as its own keys should not act as well.
+        Input.Use(KeyCode.RightArrow);
+        Input.Use(KeyCode.LeftArrow);
+        Input.Use(KeyCode.UpArrow);
+        Input.Use(KeyCode.DownArrow);
+        HookRunner.Run(handle, nameof(SceneHandle.StepByKeys), () => handle.StepByKeys(right, up, Camera.Main));
+    }
+
     private void Move(int direction)
     {
-        var order = Order();
+        var order = new List<Behaviour>(Order());
+        foreach (var handle in _ui.Handles)
+        {
+            if (handle.IsActiveAndEnabled)
+            {
+                order.Add(handle);
+            }
+        }
         if (order.Count == 0)
         {
             Focus(null, visible: false);
             return;
         }
-        var at = Focused is { } f ? order.IndexOf(f) : -1;
+        var current = (Behaviour?)Focused ?? FocusedHandle;
+        var at = current is null ? -1 : order.IndexOf(current);
         var next = at < 0 ? (direction > 0 ? 0 : order.Count - 1) : ((at + direction) % order.Count + order.Count) % order.Count;
         Focus(order[next], visible: true);
         _ui.KeyboardFocusChanged(order[next]);

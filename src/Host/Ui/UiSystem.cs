@@ -10,6 +10,9 @@ public sealed class UiSystem : IFrameSystem
     private readonly LayoutPass _layout = new();
     private readonly bool[] _pressOverUi = new bool[3];
     private Selectable? _pressed;
+    private SceneHandle? _held;
+    private bool _pressOnHandle;
+    private Vec2 _heldAt;
     private InputField? _focused;
     private bool _pointerWasDown;
     private bool _touchOverUi;
@@ -40,6 +43,19 @@ public sealed class UiSystem : IFrameSystem
     /// even once the pointer has left them.
     /// </summary>
     public bool PressBeganOverUi(int button) => (uint)button < 3 && _pressOverUi[button];
+
+    /// <summary>
+    /// The button is held and its press belongs to something other than the 3D view: it began over a widget or
+    /// a panel, or on a <see cref="SceneHandle"/> that took hold of it. The orbit camera and other 3D input
+    /// leave such a drag alone until release.
+    /// </summary>
+    public bool PressTaken(int button) => PressBeganOverUi(button) || (button == 0 && _pressOnHandle);
+
+    /// <summary>The handle the pointer holds now, if any.</summary>
+    public SceneHandle? HeldHandle => _held is { IsAlive: true } ? _held : null;
+
+    /// <summary>The live handles in scene order (the order Tab visits them after the widgets).</summary>
+    public IReadOnlyList<SceneHandle> Handles => _engine.Tracked.Handles.InTreeOrder;
 
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
 
@@ -117,7 +133,12 @@ public sealed class UiSystem : IFrameSystem
                 field.EndEdit();
             }
             _pressed = hit;
-            Keyboard.PointerFocus(hit);
+            var handle = hit is null && !overUi ? HandleUnder(screenPoint) : null;
+            Keyboard.PointerFocus(handle is null ? hit : handle.Value.Handle);
+            if (handle is { } h)
+            {
+                GrabHandle(h.Handle, h.Ray, h.Camera, screenPoint);
+            }
             if (hit is not null && RectOf(hit) is { } r)
             {
                 hit.PointerDown(r.Canvas.ScreenToCanvas(screenPoint), r.Rect);
@@ -131,7 +152,16 @@ public sealed class UiSystem : IFrameSystem
         {
             _pressed.PointerDrag(r.Canvas.ScreenToCanvas(screenPoint), r.Rect);
         }
+        else if (down && _held is not null)
+        {
+            DragHandle(screenPoint);
+        }
 
+        if (releasedNow || (!down && _pressOnHandle))
+        {
+            // A touch that ended may leave no pointer: it let go where it was last seen.
+            ReleaseHandle(hasPointer ? screenPoint : _heldAt);
+        }
         if (releasedNow)
         {
             var pressed = _pressed;
@@ -144,6 +174,69 @@ public sealed class UiSystem : IFrameSystem
 
         UpdateStates(hit, down);
         RouteKeyboard();
+    }
+
+    /// <summary>The handle nearest along the main camera's ray through the pointer, if the ray meets one.</summary>
+    private (SceneHandle Handle, Ray Ray, Camera Camera)? HandleUnder(Vec2 screenPoint)
+    {
+        var handles = _engine.Tracked.Handles;
+        if (handles.Count == 0 || Camera.Main is not { } camera)
+        {
+            return null;
+        }
+        var ray = camera.ScreenPointToRay(screenPoint);
+        SceneHandle? best = null;
+        var nearest = float.PositiveInfinity;
+        foreach (var handle in handles.InTreeOrder)
+        {
+            if (handle.IsActiveAndEnabled && handle.HitDistance(ray) is { } d && d < nearest)
+            {
+                nearest = d;
+                best = handle;
+            }
+        }
+        return best is null ? null : (best, ray, camera);
+    }
+
+    private void GrabHandle(SceneHandle handle, Ray ray, Camera camera, Vec2 screenPoint)
+    {
+        _held = handle;
+        _pressOnHandle = true;
+        _heldAt = screenPoint;
+        handle.IsHeld = true;
+        HookRunner.Run(handle, nameof(SceneHandle.PointerDown), () => handle.PointerDown(ray, camera));
+    }
+
+    private void DragHandle(Vec2 screenPoint)
+    {
+        var handle = _held!;
+        if (!handle.IsAlive || !handle.IsActiveAndEnabled || Camera.Main is not { } camera)
+        {
+            // The press stays taken until release, so the view does not start turning halfway through.
+            handle.IsHeld = false;
+            _held = null;
+            return;
+        }
+        _heldAt = screenPoint;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        HookRunner.Run(handle, nameof(SceneHandle.PointerDrag), () => handle.PointerDrag(ray, camera));
+    }
+
+    private void ReleaseHandle(Vec2 screenPoint)
+    {
+        _pressOnHandle = false;
+        var handle = _held;
+        _held = null;
+        if (handle is null)
+        {
+            return;
+        }
+        handle.IsHeld = false;
+        if (handle.IsAlive && handle.IsActiveAndEnabled && Camera.Main is { } camera)
+        {
+            var ray = camera.ScreenPointToRay(screenPoint);
+            HookRunner.Run(handle, nameof(SceneHandle.PointerUp), () => handle.PointerUp(ray, camera));
+        }
     }
 
     public void AfterLateUpdate() => _layout.Run(_engine.Tracked.LayoutGroups.InTreeOrder);
@@ -288,7 +381,7 @@ public sealed class UiSystem : IFrameSystem
     }
 
     /// <summary>Tab moved the focus: a text field takes the typing, any other widget ends the edit.</summary>
-    internal void KeyboardFocusChanged(Selectable target)
+    internal void KeyboardFocusChanged(Behaviour target)
     {
         if (ReferenceEquals(target, _focused))
         {

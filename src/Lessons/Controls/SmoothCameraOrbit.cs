@@ -4,7 +4,7 @@ using Host;
 /// The orbit camera: a primary-button drag on the 3D view turns the camera about its target, the wheel
 /// and a Ctrl+Alt+middle-button drag zoom, and after a short idle time the camera starts turning by
 /// itself. Every rate is per frame (a fixed step of 0.02), so the motion per frame is the same at any
-/// frame rate; while time stands still the camera does not turn by itself. A drag that began on a widget or a panel belongs to the widgets and never turns the camera.
+/// frame rate; while time stands still the camera does not turn by itself. A drag that began on a widget or a panel, or on a handle in the view (a draggable object), belongs to it and never turns the camera.
 /// </summary>
 public class SmoothCameraOrbit : Behaviour
 {
@@ -80,7 +80,7 @@ public class SmoothCameraOrbit : Behaviour
         {
             desiredDistance -= Input.GetAxis("Mouse Y") * Step * zoomRate * 0.125f * MathF.Abs(desiredDistance);
         }
-        else if (Input.GetMouseButton(0) && !(ui?.PressBeganOverUi(0) ?? false))
+        else if (Input.GetMouseButton(0) && !(ui?.PressTaken(0) ?? false))
         {
             xDeg += Input.GetAxis("Mouse X") * xSpeed * Step;
             yDeg -= Input.GetAxis("Mouse Y") * ySpeed * Step;
