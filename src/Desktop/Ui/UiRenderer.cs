@@ -4,11 +4,12 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Draws every active canvas over the 3D view: panels and pictures, widgets, then labels, parents before children.</summary>
+/// <summary>Draws every active canvas over the 3D view: panels and pictures, widgets, plots, then labels, parents before children.</summary>
 internal sealed class UiRenderer
 {
     private readonly TextDrawer _text;
     private readonly WidgetPainter _widgets;
+    private readonly PlotPainter _plots;
     private readonly TextureCache _textures;
     private long _frame;
     private int _height;
@@ -19,6 +20,7 @@ internal sealed class UiRenderer
     {
         _text = new TextDrawer(fonts);
         _widgets = new WidgetPainter(_text);
+        _plots = new PlotPainter(_text);
         _textures = textures;
     }
 
@@ -90,6 +92,10 @@ internal sealed class UiRenderer
                     _widgets.InputField(f, r, scale, radius, HostTime.UnscaledTime);
                     break;
             }
+        }
+        if (obj.GetComponent<Plot>() is { IsActiveAndEnabled: true } plot)
+        {
+            _plots.Draw(plot, r, scale);
         }
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
         {

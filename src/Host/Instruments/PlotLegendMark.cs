@@ -1,0 +1,8 @@
+namespace Host;
+
+public enum PlotLegendMark
+{
+    Line,
+    Dashed,
+    Bar,
+}
