@@ -11,6 +11,12 @@ public abstract class SceneHandle : Behaviour
     /// <summary>A handle with neither a radius nor a drawn mesh is picked within this many world units of its position.</summary>
     public const float FallbackPickRadius = 0.25f;
 
+    /// <summary>
+    /// However small or far the handle looks, a press this many pixels (at 1080 high, more in taller windows) from
+    /// its centre on screen still takes it.
+    /// </summary>
+    public const float MinPickPixels = 16f;
+
     /// <summary>Radius of the sphere the pointer picks, in world units; 0 takes it from the object's drawn mesh.</summary>
     public float PickRadius;
 

@@ -13,6 +13,7 @@ public sealed class UiSystem : IFrameSystem
     private SceneHandle? _held;
     private bool _pressOnHandle;
     private Vec2 _heldAt;
+    private Vec2? _lastPoint;
     private InputField? _focused;
     private bool _pointerWasDown;
     private bool _touchOverUi;
@@ -133,7 +134,7 @@ public sealed class UiSystem : IFrameSystem
                 field.EndEdit();
             }
             _pressed = hit;
-            var handle = hit is null && !overUi ? HandleUnder(screenPoint) : null;
+            var handle = hit is null && !overUi ? HandleUnder(_lastPoint ?? screenPoint, screenPoint) : null;
             Keyboard.PointerFocus(handle is null ? hit : handle.Value.Handle);
             if (handle is { } h)
             {
@@ -172,12 +173,35 @@ public sealed class UiSystem : IFrameSystem
             }
         }
 
+        _lastPoint = hasPointer ? screenPoint : null;
         UpdateStates(hit, down);
         RouteKeyboard();
     }
 
-    /// <summary>The handle nearest along the main camera's ray through the pointer, if the ray meets one.</summary>
-    private (SceneHandle Handle, Ray Ray, Camera Camera)? HandleUnder(Vec2 screenPoint)
+    /// <summary>
+    /// The handle pressed: the press came between the last frame's pointer and this one's (a hand or a script that
+    /// presses and moves on before the next frame reports the press where the pointer is by then), so the way between
+    /// them is tried from the last frame's point on, and the first point whose ray meets a handle takes it.
+    /// </summary>
+    private (SceneHandle Handle, Ray Ray, Camera Camera)? HandleUnder(Vec2 from, Vec2 to)
+    {
+        const int Samples = 4;
+        for (var i = 0; i <= Samples; i++)
+        {
+            if (HandleAt(from + ((to - from) * (i / (float)Samples))) is { } found)
+            {
+                return found;
+            }
+            if ((to - from).SqrLength < 1f)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The handle nearest along the main camera's ray through a screen point, if the ray meets one.</summary>
+    private (SceneHandle Handle, Ray Ray, Camera Camera)? HandleAt(Vec2 screenPoint)
     {
         var handles = _engine.Tracked.Handles;
         if (handles.Count == 0 || Camera.Main is not { } camera)
@@ -189,13 +213,31 @@ public sealed class UiSystem : IFrameSystem
         var nearest = float.PositiveInfinity;
         foreach (var handle in handles.InTreeOrder)
         {
-            if (handle.IsActiveAndEnabled && handle.HitDistance(ray) is { } d && d < nearest)
+            if (handle.IsActiveAndEnabled && (handle.HitDistance(ray) ?? NearOnScreen(handle, camera, screenPoint)) is { } d && d < nearest)
             {
                 nearest = d;
                 best = handle;
             }
         }
         return best is null ? null : (best, ray, camera);
+    }
+
+    /// <summary>
+    /// A small or far handle is still taken within <see cref="SceneHandle.MinPickPixels"/> of its centre on screen;
+    /// the distance is the centre's depth, so a handle truly under the pointer in front of it still wins.
+    /// </summary>
+    private static float? NearOnScreen(SceneHandle handle, Camera camera, Vec2 screenPoint)
+    {
+        var centre = handle.PickSphere.Centre;
+        var s = camera.WorldToScreenPoint(centre);
+        if (!(s.z > 0f))
+        {
+            return null;
+        }
+        var dx = s.x - screenPoint.x;
+        var dy = s.y - screenPoint.y;
+        var reach = SceneHandle.MinPickPixels * MathF.Max(1f, Screen.Height / 1080f);
+        return (dx * dx) + (dy * dy) <= reach * reach ? Vec3.Distance(camera.Transform.Position, centre) : null;
     }
 
     private void GrabHandle(SceneHandle handle, Ray ray, Camera camera, Vec2 screenPoint)

@@ -98,6 +98,24 @@ public class DraggableTests
         }
     }
 
+    [Fact]
+    public void A_press_made_on_the_object_just_before_the_pointer_moved_on_in_the_same_frame_still_takes_it()
+    {
+        var (world, camera, drag, _) = Rig(DragPlane.View);
+        using (world)
+        {
+            var on = InstrumentRig.ScreenOf(camera, Start);
+            InstrumentRig.Pointer(on, down: false);
+            world.Step();
+            // The frame sees the press only once the pointer is 40 pixels on, well off the object.
+            InstrumentRig.Pointer(on + new Vec2(40f, 0f), down: true);
+            world.Step();
+
+            Assert.True(drag.IsHeld);
+            Assert.True(world.Engine.Ui.PressTaken(0));
+        }
+    }
+
     public static TheoryData<DragPlane, float, float, KeyCode, Vec3> Steps => new()
     {
         // The screen's right and top: x and y facing the plane, x and away (z) from above, -z and y from the -x side.
