@@ -6,8 +6,8 @@ namespace Lessons.Tests.Frame;
 /// <summary>Moving between the real scene files: menu to lesson and back, the back button's memory, unknown names.</summary>
 public class NavigationTests
 {
-    /// <summary>Scenes built on the lesson frame that are tools, not lessons: the widget gallery.</summary>
-    private static readonly HashSet<string> NotLessons = ["Gallery"];
+    /// <summary>Development scenes built on the lesson frame, not lessons: the widget gallery, the instruments' lab.</summary>
+    private static readonly HashSet<string> NotLessons = ["Gallery", "FallingBall"];
 
     /// <summary>The scenes the menu's cards open, read from the lesson catalogue.</summary>
     private static List<string> MenuScenes() =>
