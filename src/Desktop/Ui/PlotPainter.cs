@@ -88,9 +88,16 @@ internal sealed class PlotPainter
 
         var geometry = plot.Geometry(area.Width, area.Height, 10f * scale);
         DrawGrid(plot, geometry, area, face, scale);
-        Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        // A scissor draws the batch at once, so it is set only when some data lie outside the ranges shown.
+        if (geometry.Overflows)
+        {
+            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        }
         DrawData(plot, geometry, area, scale);
-        Rl.EndScissorMode();
+        if (geometry.Overflows)
+        {
+            Rl.EndScissorMode();
+        }
         UiPaint.Outline(area, 0f, MathF.Max(1f, scale), UiPaint.ToColor(UiTheme.Border));
     }
 
@@ -148,7 +155,7 @@ internal sealed class PlotPainter
             Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, MathF.Max(1f, 2f * scale)), UiPaint.ToColor(plot.HistogramColor));
         }
 
-        // Lines are drawn as GL lines in one batch; their width is GL state, so the batch is drawn before it changes.
+        // GL lines in one batch; their width is GL state, so the batch is drawn before it changes and after.
         var width = MathF.Max(1f, MathF.Round(2.5f * scale));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetLineWidth(width);

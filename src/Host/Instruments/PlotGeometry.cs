@@ -35,6 +35,9 @@ public sealed class PlotGeometry
 
     public float Height => _key.H;
 
+    /// <summary>Some point, dash or bar lies outside the area (a fixed range, or a reference beyond the data): drawing must clip.</summary>
+    public bool Overflows { get; private set; }
+
     /// <summary>Counts full rebuilds (not appends).</summary>
     public int Rebuilds { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class PlotGeometry
         if (full)
         {
             Rebuilds++;
+            Overflows = false;
             Array.Clear(_fed);
             foreach (var line in _lines)
             {
@@ -87,7 +91,10 @@ public sealed class PlotGeometry
                 var ys = data.Y;
                 for (var i = _fed[t]; i < data.Count; i++)
                 {
-                    line.Add((float)((xs[i] - x.Min) * sx), (float)(height - ((ys[i] - y.Min) * sy)));
+                    var px = (float)((xs[i] - x.Min) * sx);
+                    var py = (float)(height - ((ys[i] - y.Min) * sy));
+                    Overflows |= px < 0f || px > width || py < 0f || py > height;
+                    line.Add(px, py);
                 }
                 _fed[t] = data.Count;
             }
@@ -95,13 +102,13 @@ public sealed class PlotGeometry
         else if (plot.HistogramVersion != _histogramVersion)
         {
             _histogramVersion = plot.HistogramVersion;
-            BuildBars(plot.Histogram, x, y, sx, sy, height);
+            BuildBars(plot.Histogram, x, y, sx, sy, width, height);
         }
         var reference = plot.Reference;
         if (reference.Version != _referenceVersion)
         {
             _referenceVersion = reference.Version;
-            BuildDashes(reference, x, y, sx, sy, height, dash);
+            BuildDashes(reference, x, y, sx, sy, width, height, dash);
         }
         if (plot.XTicks.Version != _xTicksVersion)
         {
@@ -125,7 +132,7 @@ public sealed class PlotGeometry
         }
     }
 
-    private void BuildBars(HistogramBins bins, PlotRange x, PlotRange y, double sx, double sy, float height)
+    private void BuildBars(HistogramBins bins, PlotRange x, PlotRange y, double sx, double sy, float areaWidth, float height)
     {
         var counts = bins.Counts;
         if (_bars.Length < counts.Length)
@@ -133,18 +140,19 @@ public sealed class PlotGeometry
             _bars = new PlotBar[counts.Length];
         }
         _barCount = counts.Length;
-        var width = bins.BinWidth;
+        var binWidth = bins.BinWidth;
         for (var i = 0; i < counts.Length; i++)
         {
-            var left = (float)((bins.Range.Min + (i * width) - x.Min) * sx);
-            var right = (float)((bins.Range.Min + ((i + 1) * width) - x.Min) * sx);
+            var left = (float)((bins.Range.Min + (i * binWidth) - x.Min) * sx);
+            var right = (float)((bins.Range.Min + ((i + 1) * binWidth) - x.Min) * sx);
             var top = (float)(height - ((counts[i] - y.Min) * sy));
             var bottom = (float)(height - ((0 - y.Min) * sy));
             _bars[i] = new PlotBar(left, MathF.Min(top, bottom), right - left, MathF.Abs(bottom - top));
+            Overflows |= left < 0f || right > areaWidth + 0.01f || MathF.Min(top, bottom) < 0f || MathF.Max(top, bottom) > height + 0.01f;
         }
     }
 
-    private void BuildDashes(ReferenceCurve reference, PlotRange x, PlotRange y, double sx, double sy, float height, float dash)
+    private void BuildDashes(ReferenceCurve reference, PlotRange x, PlotRange y, double sx, double sy, float areaWidth, float height, float dash)
     {
         _dashes.Clear();
         if (!reference.IsSet || reference.SampledOver.IsEmpty)
@@ -161,6 +169,7 @@ public sealed class PlotGeometry
             {
                 var xv = over.Min + (over.Span * i / (samples.Length - 1));
                 _curve[i] = new Vec2((float)((xv - x.Min) * sx), Math.Clamp((float)(height - ((samples[i] - y.Min) * sy)), -100_000f, 100_000f));
+                Overflows |= _curve[i].y < 0f || _curve[i].y > height || _curve[i].x < -0.01f || _curve[i].x > areaWidth + 0.01f;
                 continue;
             }
             phase = DashedLine.Add(_curve.AsSpan(start, i - start), dash, dash * 0.6f, phase, _dashes);
