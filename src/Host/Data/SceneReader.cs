@@ -26,7 +26,10 @@ internal sealed class SceneReader
     private readonly List<PendingSettings> _pending = new();
     private readonly TemplateInstances _instances = new();
 
-    private sealed record PendingSettings(string File, Component Component, string Path, JsonElement Settings);
+    // A template may leave settings for its copies to give (a probe's provider), so only copies are checked whole.
+    private bool _readingTemplate;
+
+    private sealed record PendingSettings(string File, Component Component, string Path, JsonElement Settings, bool InTemplate);
 
     private SceneReader(string file)
     {
@@ -171,7 +174,15 @@ internal sealed class SceneReader
             {
                 IdScope.Apply(built, id, id);
             }
-            list.Add(ReadObject(TemplateInstances.ToElement(built), null, ""));
+            _readingTemplate = true;
+            try
+            {
+                list.Add(ReadObject(TemplateInstances.ToElement(built), null, ""));
+            }
+            finally
+            {
+                _readingTemplate = false;
+            }
         }
         return list;
     }
@@ -513,7 +524,7 @@ internal sealed class SceneReader
             b.Enabled = Convert<bool>(enabled, componentPath, "enabled");
         }
         // Settings may point at objects further down the file, so they are read once the whole tree exists.
-        _pending.Add(new PendingSettings(_file, component, componentPath, json.Clone()));
+        _pending.Add(new PendingSettings(_file, component, componentPath, json.Clone(), _readingTemplate));
     }
 
     private void ApplySettings(PendingSettings p, bool events)
@@ -559,7 +570,7 @@ internal sealed class SceneReader
         {
             new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
-        if (events && p.Component is ICheckedSettings checkedSettings && checkedSettings.CheckSettings() is { } problem)
+        if (events && !p.InTemplate && p.Component is ICheckedSettings checkedSettings && checkedSettings.CheckSettings() is { } problem)
         {
             throw Fail(p.Path, problem.Field, problem.Problem);
         }

@@ -2,7 +2,9 @@ using Host;
 
 /// <summary>
 /// The lesson frame's tray of measuring tools. A lesson names the tools it offers (none unless it says);
-/// the tray shows a button for each, and a button opens or closes its tool. Tools start closed.
+/// the tray shows a button for each, and a button opens or closes its tool. Tools start closed. A slot
+/// without a tool of its own opens the <see cref="TrayTool"/> of its name that the lesson places; an
+/// offered slot the lesson gives no tool is left out and told in the log.
 /// </summary>
 public class ToolTray : Behaviour, ICheckedSettings
 {
@@ -31,8 +33,23 @@ public class ToolTray : Behaviour, ICheckedSettings
 
     public bool IsOpen(string name) => Slot(name)?.Tool is { } tool && tool.Exists() && tool.ActiveSelf;
 
-    public override void Awake()
+    // Start, not Awake: the lesson's own objects open after the frame's, and all are open by the first Start.
+    public override void Start()
     {
+        // Once, as the lesson opens: the tools the lesson itself placed, closed until their button is pressed.
+        var placed = HostEngine.Current?.FindAll<TrayTool>(includeInactive: true) ?? new List<TrayTool>();
+        foreach (var slot in Slots)
+        {
+            if (!slot.Tool.Exists() && placed.Find(t => t.ToolName == slot.Name) is { } tool)
+            {
+                slot.Tool = tool.SceneObject;
+            }
+            if (Tools.Contains(slot.Name) && !slot.Tool.Exists())
+            {
+                HostLog.Error($"The lesson offers the tool '{slot.Name}' but places none; its tray button is left out.");
+                Tools.Remove(slot.Name);
+            }
+        }
         if (Panel.Exists())
         {
             Panel.SetActive(Tools.Count > 0);

@@ -85,7 +85,7 @@ public class LessonTimeControlsTests
         world.Step(2);
 
         Assert.False(world.Find("Frame Controls/Tool Tray").ActiveInHierarchy);
-        Assert.False(world.Find("Frame Controls/Tool Tray/Stopwatch").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Stopwatch").ActiveInHierarchy);
     }
 
     [Fact]
@@ -95,22 +95,22 @@ public class LessonTimeControlsTests
         world.Step(2);
         const string Tray = "Frame Controls/Tool Tray";
         Assert.True(world.Find(Tray).ActiveInHierarchy);
-        Assert.False(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Stopwatch").ActiveInHierarchy);
 
         world.Click($"{Tray}/Stopwatch Button");
-        Assert.True(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+        Assert.True(world.Find("Frame Controls/Stopwatch").ActiveInHierarchy);
         world.Click(Speed("0.5"));
-        world.Click($"{Tray}/Stopwatch/Start Button");
+        world.Click("Frame Controls/Stopwatch/Start Button");
         world.Step(120, 1f / 60f);
-        world.Click($"{Tray}/Stopwatch/Start Button");
+        world.Click("Frame Controls/Stopwatch/Start Button");
 
         // Two real seconds at half speed, plus the half frame of the stopping click.
-        var shown = world.Get<TextLabel>($"{Tray}/Stopwatch/Display").Text;
+        var shown = world.Get<TextLabel>("Frame Controls/Stopwatch/Display").Text;
         Assert.Matches(@"^1\.0\d s$", shown);
-        Assert.Equal("Start", world.Get<TextLabel>($"{Tray}/Stopwatch/Start Button/Caption").Text);
+        Assert.Equal("Start", world.Get<TextLabel>("Frame Controls/Stopwatch/Start Button/Caption").Text);
 
         world.Click($"{Tray}/Stopwatch Button");
-        Assert.False(world.Find($"{Tray}/Stopwatch").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Stopwatch").ActiveInHierarchy);
         Assert.Empty(world.Errors);
     }
 
@@ -126,5 +126,39 @@ public class LessonTimeControlsTests
 
         Assert.Equal(("Lesson Frame (ToolTray)", "Tools[1]"), (ex.ObjectPath, ex.Field));
         Assert.Contains("no tool 'Sextant'", ex.Problem);
+    }
+
+    [Fact]
+    public void The_tray_opens_the_tape_and_the_probe_the_lesson_places_itself()
+    {
+        using var world = new LessonWorld("Gallery");
+        world.Step(2);
+        Assert.False(world.Find("Tape").ActiveSelf);
+        Assert.False(world.Find("Probe").ActiveSelf);
+
+        world.Click("Frame Controls/Tool Tray/Tape Button");
+        world.Click("Frame Controls/Tool Tray/Probe Button");
+        world.Step(2);
+
+        Assert.True(world.Find("Tape").ActiveInHierarchy);
+        Assert.True(world.Find("Probe").ActiveInHierarchy);
+        Assert.Contains(" m", world.Get<TextLabel3D>("Tape/Label").Text);
+        Assert.StartsWith("|E| = ", world.Get<TextLabel3D>("Probe/Label").Text);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_tool_offered_but_not_placed_is_told_once_and_its_button_left_out()
+    {
+        using var world = new LessonWorld();
+        SceneLoader.Open(SceneLoader.Parse(
+            """{ "include": [ { "part": "LessonFrame", "set": { "Title": "T", "Subtitle": "S", "Tools": ["Stopwatch", "Probe"] } } ] }""",
+            "scenes/Test.json",
+            "Test"));
+        world.Step(3);
+
+        Assert.Equal(new[] { "The lesson offers the tool 'Probe' but places none; its tray button is left out." }, world.Errors);
+        Assert.False(world.Find("Frame Controls/Tool Tray/Probe Button").ActiveSelf);
+        Assert.True(world.Find("Frame Controls/Tool Tray/Stopwatch Button").ActiveSelf);
     }
 }
