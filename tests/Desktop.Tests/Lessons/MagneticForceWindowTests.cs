@@ -15,14 +15,8 @@ public sealed class MagneticForceWindowTests
 
     private void Click(HostEngine engine, string path)
     {
-        var parts = path.Split('/', 2);
-        var widget = engine.Roots.First(r => r.Name == parts[0]).Transform.Find(parts[1])!.SceneObject;
-        var rect = widget.GetComponent<LayoutRect>()!;
-        var (x, y) = SceneKit.ToWindow(rect.Canvas!, rect.Rect.Center);
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y, down: true));
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y));
+        _window.ClickWidget(engine, path);
+        _window.Frame(engine, Devices.Idle());
     }
 
     /// <summary>The middle of the red (positive charge) pixels in the middle of the window, from the top left.</summary>

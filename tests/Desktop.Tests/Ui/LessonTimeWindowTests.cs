@@ -13,17 +13,6 @@ public sealed class LessonTimeWindowTests
         _window = window;
     }
 
-    private void Click(HostEngine engine, string path)
-    {
-        var parts = path.Split('/', 2);
-        var widget = engine.Roots.First(r => r.Name == parts[0]).Transform.Find(parts[1])!.SceneObject;
-        var rect = widget.GetComponent<LayoutRect>()!;
-        var (x, y) = SceneKit.ToWindow(rect.Canvas!, rect.Rect.Center);
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y, down: true));
-        _window.Frame(engine, Devices.Pointer(x, y));
-    }
-
     [WindowFact]
     public void Step_while_paused_moves_a_falling_ball_by_one_fixed_step_and_no_more()
     {
@@ -37,7 +26,7 @@ public sealed class LessonTimeWindowTests
                 _window.Frame(engine);
             }
             var ball = engine.Roots.First(r => r.Name == "Ball");
-            Click(engine, "Frame Controls/Pause Button");
+            _window.ClickWidget(engine, "Frame Controls/Pause Button");
             for (var i = 0; i < 5; i++)
             {
                 _window.Frame(engine);
@@ -45,7 +34,7 @@ public sealed class LessonTimeWindowTests
             var a = ball.Transform.Position.y;
             var v = ball.GetComponent<RigidBody>()!.Velocity.y;
             // The press is told on release; the frame after it runs the step.
-            Click(engine, "Frame Controls/Time Controls/Step Button");
+            _window.ClickWidget(engine, "Frame Controls/Time Controls/Step Button");
             _window.Frame(engine);
             var b = ball.Transform.Position.y;
             for (var i = 0; i < 20; i++)
