@@ -32,6 +32,9 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
     /// <summary>Changes whenever samples are added or cleared.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts clearings, so a reader that kept a count of samples read knows to start over even when the new recording is already longer.</summary>
+    public int Clears { get; private set; }
+
     public int SampleCount => _table.Rows;
 
     /// <summary>The lesson time in seconds of each sample, from 0 at the recording's start.</summary>
@@ -116,6 +119,7 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
         _steps = 0;
         _fullTold = false;
         Version++;
+        Clears++;
     }
 
     /// <summary>Writes the recording to a new CSV file in the documents folder and says where in a notice.</summary>

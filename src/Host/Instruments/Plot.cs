@@ -187,7 +187,13 @@ public sealed class Plot : Behaviour, ICheckedSettings
         {
             AttachSource();
         }
+        var restarts = _feed.Restarts;
         _feed.Read(_data);
+        if (_feed.Restarts != restarts)
+        {
+            // The traces were emptied under the kept drawing, which must not append to the old points.
+            DataEpoch++;
+        }
         Follow(HostTime.UnscaledDeltaTime);
     }
 

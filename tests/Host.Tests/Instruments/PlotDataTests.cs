@@ -166,6 +166,41 @@ public class PlotDataTests
     }
 
     [Fact]
+    public void A_recording_cleared_and_refilled_past_the_plots_read_count_between_two_frames_restarts_the_trace()
+    {
+        using var world = new HostWorld();
+        var gauge = new SceneObject("Gauge").AddComponent<PlotGauge>();
+        var recorder = new SceneObject("Recorder").AddComponent<DataRecorder>();
+        recorder.Interval = 0.02f;
+        recorder.Quantities.Add(new RecordedQuantity { Name = "level", Source = gauge, Member = nameof(PlotGauge.Level) });
+        recorder.Awake();
+        var plot = new SceneObject("Plot").AddComponent<Plot>();
+        plot.Traces.Add(new PlotTrace { Name = "level", Quantity = "level" });
+        plot.Source = recorder;
+        plot.AutoScaleX = plot.AutoScaleY = false;
+        plot.XMax = 1f;
+        plot.YMax = 10f;
+        gauge.Level = 1f;
+        world.Step(3, 0.02f);
+        var read = plot.Data(0).Count;
+        Assert.InRange(read, 2, 4);
+        plot.Geometry(100f, 100f, 10f);
+
+        // Cleared, then one long frame records more samples than the plot had read before it looks again.
+        recorder.Clear();
+        gauge.Level = 5f;
+        world.Step(1, 0.3f);
+
+        Assert.True(recorder.SampleCount > read, $"{recorder.SampleCount} samples after the clear, {read} read before");
+        Assert.Equal(recorder.Times, plot.Data(0).X);
+        Assert.Equal(recorder.Values(0), plot.Data(0).Y);
+        // The kept drawing starts over too: every point sits at level 5 (y 50 of 100), none at the old level 1.
+        var points = plot.Geometry(100f, 100f, 10f).Line(0).Points.ToArray();
+        Assert.NotEmpty(points);
+        Assert.All(points, p => Assert.Equal(50f, p.y, 3));
+    }
+
+    [Fact]
     public void The_reference_is_sampled_over_the_x_range_again_only_when_that_range_changes()
     {
         using var world = new HostWorld();
