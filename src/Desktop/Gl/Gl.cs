@@ -89,6 +89,8 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
     private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
 
     /// <summary>Reads the pointers once the window (and so the GL context) exists.</summary>
     public static void Load()
@@ -179,6 +181,8 @@ internal static unsafe class Gl
         _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)P("glFramebufferRenderbuffer");
         _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteRenderbuffers");
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)P("glBlitFramebuffer");
+        _genFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glGenFramebuffers");
+        _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteFramebuffers");
         _contextThread = Environment.CurrentManagedThreadId;
         _loaded = true;
     }
@@ -496,6 +500,24 @@ internal static unsafe class Gl
         var p = _getString(name);
         return p == null ? string.Empty : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)p) ?? string.Empty;
     }
+
+    /// <summary>The viewport now: x, y, width, height.</summary>
+    public static (int X, int Y, int Width, int Height) GetViewport()
+    {
+        var v = stackalloc int[4];
+        _getIntegerv(GlConst.Viewport, v);
+        return (v[0], v[1], v[2], v[3]);
+    }
+
+    public static uint GenFramebuffer()
+    {
+        RequireContextThread();
+        uint id;
+        _genFramebuffers(1, &id);
+        return id;
+    }
+
+    public static void DeleteFramebuffer(uint framebuffer) => _deleteFramebuffers(1, &framebuffer);
 
     /// <summary>The framebuffer bound for drawing now.</summary>
     public static uint BoundFramebuffer => (uint)GetInteger(GlConst.FramebufferBinding);

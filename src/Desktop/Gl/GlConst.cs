@@ -78,6 +78,7 @@ internal static class GlConst
     public const uint SamplerCube = 0x8B60;
     public const uint ColorAttachment0 = 0x8CE0;
     public const uint FramebufferBinding = 0x8CA6;
+    public const uint Viewport = 0x0BA2;
     public const uint Renderer = 0x1F01;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;

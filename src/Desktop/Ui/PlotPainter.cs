@@ -27,14 +27,16 @@ internal sealed class PlotPainter
         _text = text;
     }
 
-    public void Draw(Plot plot, Rectangle r, float scale)
+    public void Draw(Plot plot, Rectangle r, float scale) => Paint(plot, Measure(plot, r, scale), 0f, 0f);
+
+    /// <summary>
+    /// Brings the plot's ticks and kept geometry up to date for <paramref name="r"/> and says where its parts go;
+    /// nothing is drawn, so a picture of the plot kept from an earlier frame can be checked against it.
+    /// </summary>
+    public PlotLayout Measure(Plot plot, Rectangle r, float scale)
     {
         var pad = 12f * scale;
         var size = UiRenderer.LabelPixelSize(plot.FontSize, scale);
-        var face = _text.Fonts.Get(size);
-        var line = face.LineHeight;
-        UiPaint.Fill(r, UiTheme.DefaultCornerRadius * scale, Panel);
-
         var hasData = plot.HasData;
         if (hasData)
         {
@@ -45,6 +47,14 @@ internal sealed class PlotPainter
         var titleWidth = yTitle.Length > 0 ? _text.Fonts.Get(size, text: yTitle).Measure(yTitle) + (24f * scale) : 0f;
         var legendRows = LegendRows(legend, size, scale, r.Width - (2f * pad) - titleWidth);
         var headRows = Math.Max(yTitle.Length > 0 ? 1 : 0, legendRows);
+        var xTitle = plot.XTitle;
+        if (xTitle.Length > 0)
+        {
+            _ = _text.Fonts.Get(size, text: xTitle);
+        }
+        // Last, after the faces that had to grow for a title or legend text: every text is then drawn with this one.
+        var face = _text.Fonts.Get(size);
+        var line = face.LineHeight;
 
         var labelWidth = 0f;
         if (hasData)
@@ -56,29 +66,50 @@ internal sealed class PlotPainter
         }
         var xLabels = hasData ? plot.XTicks.Labels : ReadOnlySpan<string>.Empty;
         var lastHalf = xLabels.Length > 0 ? face.Measure(xLabels[^1]) * 0.5f : 0f;
-        var xTitle = plot.XTitle;
         var left = r.X + pad + (hasData ? labelWidth + (8f * scale) : 0f);
         var top = r.Y + pad + (headRows * line) + (headRows > 0 ? 6f * scale : 0f);
         var right = r.X + r.Width - MathF.Max(pad, lastHalf + (4f * scale));
         var bottom = r.Y + r.Height - pad - (hasData ? line + (4f * scale) : 0f) - (xTitle.Length > 0 ? line : 0f);
         var area = new Rectangle(MathF.Round(left), MathF.Round(top), MathF.Round(right - left), MathF.Round(bottom - top));
-        if (area.Width < 8f || area.Height < 8f)
+        var fits = area.Width >= 8f && area.Height >= 8f;
+        var geometry = fits && hasData ? plot.Geometry(area.Width, area.Height, 10f * scale) : null;
+        return new PlotLayout(r, scale, size, face, hasData, fits, area, titleWidth, geometry);
+    }
+
+    /// <summary>
+    /// Draws the plot where <paramref name="layout"/> puts it. <paramref name="originX"/>, <paramref name="originY"/>:
+    /// the window pixel at the target's top left (0 for the window itself), which the clipping rectangle is counted from.
+    /// </summary>
+    public void Paint(Plot plot, in PlotLayout layout, float originX, float originY)
+    {
+        var r = layout.Rect;
+        var scale = layout.Scale;
+        var size = layout.TextSize;
+        var pad = 12f * scale;
+        var face = layout.Face;
+        var line = face.LineHeight;
+        UiPaint.Fill(r, UiTheme.DefaultCornerRadius * scale, Panel);
+        if (!layout.Fits)
         {
             return;
         }
+        var area = layout.Area;
         Rl.DrawRectangleRec(area, Area);
 
+        var yTitle = plot.YTitle;
+        var legend = plot.ShowLegend ? plot.Legend : ReadOnlySpan<PlotLegendEntry>.Empty;
         if (yTitle.Length > 0)
         {
             TextDrawer.DrawLine(_text.Fonts.Get(size, text: yTitle), yTitle, r.X + pad, r.Y + pad, TitleText);
         }
-        DrawLegend(legend, size, scale, r.X + r.Width - pad, r.Y + pad, r.Width - (2f * pad) - titleWidth);
+        DrawLegend(legend, size, scale, r.X + r.Width - pad, r.Y + pad, r.Width - (2f * pad) - layout.TitleWidth);
+        var xTitle = plot.XTitle;
         if (xTitle.Length > 0)
         {
             var titleFace = _text.Fonts.Get(size, text: xTitle);
             TextDrawer.DrawLine(titleFace, xTitle, area.X + ((area.Width - titleFace.Measure(xTitle)) * 0.5f), r.Y + r.Height - pad - line, TitleText);
         }
-        if (!hasData)
+        if (layout.Geometry is not { } geometry)
         {
             var noDataFace = _text.Fonts.Get(size);
             TextDrawer.DrawLine(noDataFace, NoData, area.X + ((area.Width - noDataFace.Measure(NoData)) * 0.5f), area.Y + ((area.Height - noDataFace.PixelSize) * 0.5f), QuietText);
@@ -86,12 +117,11 @@ internal sealed class PlotPainter
             return;
         }
 
-        var geometry = plot.Geometry(area.Width, area.Height, 10f * scale);
         DrawGrid(plot, geometry, area, face, scale);
         // A scissor draws the batch at once, so it is set only when some data lie outside the ranges shown.
         if (geometry.Overflows)
         {
-            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            Rl.BeginScissorMode((int)(area.X - originX), (int)(area.Y - originY), (int)area.Width, (int)area.Height);
         }
         DrawData(plot, geometry, area, scale);
         if (geometry.Overflows)

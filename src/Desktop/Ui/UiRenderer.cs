@@ -5,11 +5,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Desktop;
 
 /// <summary>Draws every active canvas over the 3D view: panels and pictures, widgets, plots, then labels, parents before children.</summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly TextDrawer _text;
     private readonly WidgetPainter _widgets;
-    private readonly PlotPainter _plots;
+    private readonly PlotCache _plots;
     private readonly TextureCache _textures;
     private long _frame;
     private int _height;
@@ -20,12 +20,17 @@ internal sealed class UiRenderer
     {
         _text = new TextDrawer(fonts);
         _widgets = new WidgetPainter(_text);
-        _plots = new PlotPainter(_text);
+        _plots = new PlotCache(new PlotPainter(_text));
         _textures = textures;
     }
 
-    public void Draw(HostEngine engine, int width, int height, long frame)
+    /// <summary>The plots' kept pictures.</summary>
+    public PlotCache Plots => _plots;
+
+    /// <param name="samples">Samples a pixel of the target the frame is drawn into (0: none).</param>
+    public void Draw(HostEngine engine, int width, int height, long frame, int samples = 0)
     {
+        _plots.BeginFrame(samples);
         _frame = frame;
         _height = height;
         var keyboard = engine.Ui.Keyboard;
@@ -40,6 +45,7 @@ internal sealed class UiRenderer
             UiPaint.Outline(outer, (ring.Radius * ring.Scale) + grow, MathF.Max(2f, 3f * ring.Scale), UiPaint.ToColor(UiTheme.FocusRing));
         }
         Rlgl.DrawRenderBatchActive();
+        _plots.EndFrame(frame);
     }
 
     private void DrawObject(Canvas canvas, SceneObject obj)
@@ -95,7 +101,7 @@ internal sealed class UiRenderer
         }
         if (obj.GetComponent<Plot>() is { IsActiveAndEnabled: true } plot)
         {
-            _plots.Draw(plot, r, scale);
+            _plots.Draw(plot, r, scale, _frame);
         }
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
         {
@@ -124,4 +130,6 @@ internal sealed class UiRenderer
         }
         UiPaint.Fill(r, image.CornerRadius * scale, UiPaint.ToColor(image.Color));
     }
+
+    public void Dispose() => _plots.Dispose();
 }

@@ -54,6 +54,8 @@ internal sealed class DesktopView : IDisposable
 
     public FontLibrary Fonts => _fonts;
 
+    public UiRenderer Ui => _ui;
+
     /// <summary>Samples a pixel the frames are drawn with (0 without multisampling); known after the first frame.</summary>
     public int Samples => _multisample?.Samples ?? 0;
 
@@ -159,7 +161,7 @@ internal sealed class DesktopView : IDisposable
     {
         _scene.Render(engine, width, height, _frame);
         HandleFocusMark.Draw(engine, height);
-        _ui.Draw(engine, width, height, _frame);
+        _ui.Draw(engine, width, height, _frame, Samples);
         _notice.Draw(width, height);
         _console.Draw(width, height);
     }
@@ -168,6 +170,7 @@ internal sealed class DesktopView : IDisposable
     {
         HostLog.RemoveSink(Console);
         _multisample?.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
     }

@@ -41,6 +41,9 @@ public sealed class PlotGeometry
     /// <summary>Counts full rebuilds (not appends).</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>Counts every change to what is drawn (rebuilds, appended points, bars, dashes, ticks), so a picture of it kept elsewhere knows when it is stale.</summary>
+    public int Version { get; private set; }
+
     public PolylineBuilder Line(int trace) => _lines[trace];
 
     /// <summary>The reference curve as dashes, two points a dash.</summary>
@@ -64,6 +67,7 @@ public sealed class PlotGeometry
         if (full)
         {
             Rebuilds++;
+            Version++;
             Overflows = false;
             Array.Clear(_fed);
             foreach (var line in _lines)
@@ -89,6 +93,10 @@ public sealed class PlotGeometry
                 var line = _lines[t];
                 var xs = data.X;
                 var ys = data.Y;
+                if (_fed[t] < data.Count)
+                {
+                    Version++;
+                }
                 for (var i = _fed[t]; i < data.Count; i++)
                 {
                     var px = (float)((xs[i] - x.Min) * sx);
@@ -102,17 +110,20 @@ public sealed class PlotGeometry
         else if (plot.HistogramVersion != _histogramVersion)
         {
             _histogramVersion = plot.HistogramVersion;
+            Version++;
             BuildBars(plot.Histogram, x, y, sx, sy, width, height);
         }
         var reference = plot.Reference;
         if (reference.Version != _referenceVersion)
         {
             _referenceVersion = reference.Version;
+            Version++;
             BuildDashes(reference, x, y, sx, sy, width, height, dash);
         }
         if (plot.XTicks.Version != _xTicksVersion)
         {
             _xTicksVersion = plot.XTicks.Version;
+            Version++;
             var values = plot.XTicks.Values;
             _xCount = Math.Min(values.Length, _xTicks.Length);
             for (var i = 0; i < _xCount; i++)
@@ -123,6 +134,7 @@ public sealed class PlotGeometry
         if (plot.YTicks.Version != _yTicksVersion)
         {
             _yTicksVersion = plot.YTicks.Version;
+            Version++;
             var values = plot.YTicks.Values;
             _yCount = Math.Min(values.Length, _yTicks.Length);
             for (var i = 0; i < _yCount; i++)
