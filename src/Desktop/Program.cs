@@ -9,14 +9,16 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        CrashReport.Watch();
         try
         {
             return Run(args);
         }
         catch (Exception ex)
         {
-            // Whatever slipped through ends the program with one line, not a stack trace.
-            Console.Error.WriteLine(FailureLine(ex));
+            // Whatever slipped through ends the program with one line, not a stack trace, and leaves a report.
+            var report = CrashReport.Write(ex);
+            Console.Error.WriteLine(FailureLine(ex) + (report is null ? "" : $" (report: {report})"));
             return 1;
         }
     }
@@ -62,6 +64,17 @@ internal static class Program
         if (options.Log)
         {
             HostLog.AddSink(new ConsoleLogSink());
+        }
+#if DEBUG
+        // Lets the tests see the report of a real failure of this program.
+        if (Environment.GetEnvironmentVariable("LESSONS_FAIL_FOR_TEST") == "1")
+        {
+            throw new InvalidOperationException("a failure asked for by a test");
+        }
+#endif
+        if (!options.Headless)
+        {
+            CrashReport.TellIfLeft();
         }
         // The scene opens on the start-up thread while this one opens the window (and the faces of its
         // texts are rasterised on workers meanwhile): the runners wait only for the check of its name

@@ -36,9 +36,10 @@ internal sealed class LaidText
         }
         // Pen positions before each character, made once for a line that sticks out of the window.
         var pen = _advances[index] ??= PenPositions(line);
-        var first = Math.Max(0, UpperBound(pen, -x) - 1);
+        // A line wholly left of the window starts past its own end: nothing of it shows.
+        var first = Math.Min(line.Length, Math.Max(0, UpperBound(pen, -x) - 1));
         var end = Math.Min(line.Length, UpperBound(pen, visibleWidth - x) + 1);
-        if (first > 0 && char.IsLowSurrogate(line[first]))
+        if (first > 0 && first < line.Length && char.IsLowSurrogate(line[first]))
         {
             first--;
         }

@@ -35,7 +35,12 @@ public static class ContentLibrary
         {
             return;
         }
-        foreach (var file in Directory.GetFiles(ContentPaths.Resources, "*.json").Order(StringComparer.Ordinal))
+        // Only material files: other data in the folder (the lesson catalogue) is read by its own reader, and a
+        // damaged one must not be told again by every scene.
+        var files = Directory.GetFiles(ContentPaths.Resources, "*.json")
+            .Where(f => Path.GetFileName(f) is var name && (name.Equals("materials.json", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".materials.json", StringComparison.OrdinalIgnoreCase)))
+            .Order(StringComparer.Ordinal);
+        foreach (var file in files)
         {
             var display = "resources/" + Path.GetFileName(file);
             try

@@ -81,10 +81,14 @@ internal sealed class HookLists
                             b.FixedUpdate();
                             break;
                     }
+                    if (b.RepeatedFailure is { } failure && failure.Hook == hook)
+                    {
+                        b.RepeatedFailure = null;
+                    }
                 }
                 catch (Exception ex)
                 {
-                    HookRunner.LogFailure(b, hook.ToString(), ex);
+                    RepeatedFailure.Note(b, hook, ex);
                 }
             }
         }

@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
+    /// <summary>The exception its frame hook keeps throwing, while it does.</summary>
+    internal RepeatedFailure? RepeatedFailure { get; set; }
+
     /// <summary>True while OnEnable has been called without a matching OnDisable.</summary>
     internal bool EnableDelivered { get; set; }
 

@@ -42,6 +42,13 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // A NaN or infinite position would hide the object and poison everything placed from it; the last
+            // finite one is kept and the fault told once for this object.
+            if (!float.IsFinite(value.x) || !float.IsFinite(value.y) || !float.IsFinite(value.z))
+            {
+                RefuseNonFinite(value);
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -152,6 +159,11 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vec3 position, Quat rotation)
     {
+        if (!float.IsFinite(position.x) || !float.IsFinite(position.y) || !float.IsFinite(position.z))
+        {
+            RefuseNonFinite(position);
+            position = _localPosition;
+        }
         _localPosition = position;
         _localRotation = rotation.Normalized;
         MarkDirty();
@@ -332,6 +344,33 @@ public sealed class Transform
             }
         }
         return false;
+    }
+
+    private bool _toldNonFinite;
+
+    /// <summary>The object's place in the tree, root first ("Canvas/Panel/Slider").</summary>
+    public string PathName
+    {
+        get
+        {
+            var path = SceneObject.Name;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                path = p.SceneObject.Name + "/" + path;
+            }
+            return path;
+        }
+    }
+
+    private void RefuseNonFinite(Vec3 value)
+    {
+        if (_toldNonFinite)
+        {
+            return;
+        }
+        _toldNonFinite = true;
+        var by = HookRunner.Running is { } c ? $" by {c.GetType().Name}" : "";
+        HostLog.Error($"'{PathName}' was given the position {value}{by}; it keeps its last finite position {_localPosition}.");
     }
 
     internal void DetachFromParentSilently()

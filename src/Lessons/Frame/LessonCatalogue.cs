@@ -24,20 +24,36 @@ public sealed class LessonCatalogue
     public IEnumerable<(LessonGroup Group, List<LessonEntry> Lessons)> ByGroup() =>
         Groups.Select(g => (g, Lessons.Where(l => l.Group == g.Id).ToList())).Where(x => x.Item2.Count > 0);
 
-    /// <summary>Reads the catalogue file of the content folder; a file that cannot be read throws <see cref="FormatException"/>.</summary>
-    public static LessonCatalogue Load(string file = DefaultFile)
+    /// <summary>
+    /// Reads the catalogue file of the content folder and tells each entry it leaves out in the log, one line
+    /// each; a file that cannot be read at all throws <see cref="FormatException"/>.
+    /// </summary>
+    public static LessonCatalogue Load(string? file = DefaultFile)
     {
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            throw new FormatException("the menu names no catalogue file");
+        }
         var path = ContentPaths.Resolve(file) ?? throw new FormatException($"{file}: the path leaves the content folder");
+        if (Directory.Exists(path))
+        {
+            throw new FormatException($"{file}: is a folder, not a catalogue file");
+        }
         string text;
         try
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new FormatException($"{file}: cannot be read: {ex.Message}");
         }
-        return Parse(text, file, out _);
+        var catalogue = Parse(text, file, out var problems);
+        foreach (var problem in problems)
+        {
+            HostLog.Warning(problem);
+        }
+        return catalogue;
     }
 
     /// <summary>
@@ -57,11 +73,18 @@ public sealed class LessonCatalogue
         }
         problems = new List<string>();
         var groups = new List<LessonGroup>();
+        var gi = 0;
         foreach (var g in data?.Groups ?? new List<LessonGroup>())
         {
-            if (string.IsNullOrWhiteSpace(g.Id) || string.IsNullOrWhiteSpace(g.Title))
+            var where = $"{file}: group {gi++}";
+            if (g is null || string.IsNullOrWhiteSpace(g.Id) || string.IsNullOrWhiteSpace(g.Title))
             {
-                problems.Add($"{file}: a group needs an id and a title");
+                problems.Add($"{where} needs an id and a title; it is left out");
+                continue;
+            }
+            if (groups.Any(other => other.Id == g.Id))
+            {
+                problems.Add($"{where}: the group id '{g.Id}' is used twice; the second is left out");
                 continue;
             }
             groups.Add(g);
@@ -71,13 +94,17 @@ public sealed class LessonCatalogue
         foreach (var l in data?.Lessons ?? new List<LessonEntry>())
         {
             var where = $"{file}: lesson {i++}";
-            if (string.IsNullOrWhiteSpace(l.Scene) || string.IsNullOrWhiteSpace(l.Title))
+            if (l is null || string.IsNullOrWhiteSpace(l.Scene) || string.IsNullOrWhiteSpace(l.Title))
             {
-                problems.Add($"{where} needs a scene and a title");
+                problems.Add($"{where} needs a scene and a title; it is left out");
             }
             else if (!groups.Any(g => g.Id == l.Group))
             {
-                problems.Add($"{where} ('{l.Scene}') names an unknown group '{l.Group}'");
+                problems.Add($"{where} ('{l.Scene}') names an unknown group '{l.Group}'; it is left out");
+            }
+            else if (lessons.Any(other => other.Scene == l.Scene))
+            {
+                problems.Add($"{where}: the scene '{l.Scene}' is offered twice; the second is left out");
             }
             else
             {

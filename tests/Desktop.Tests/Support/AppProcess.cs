@@ -12,7 +12,11 @@ internal static class AppProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs <paramref name="program"/> (the native executable, or a .dll started through dotnet) with <paramref name="args"/>.</summary>
-    public static Result Run(WindowFixture window, string program, params string[] args)
+    public static Result Run(WindowFixture window, string program, params string[] args) =>
+        RunWith(window, new Dictionary<string, string?>(), program, args);
+
+    /// <summary>Runs it with some environment variables changed (null removes one).</summary>
+    public static Result RunWith(WindowFixture window, IReadOnlyDictionary<string, string?> environment, string program, params string[] args)
     {
         var throughDotnet = program.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo(throughDotnet ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : program)
@@ -22,6 +26,17 @@ internal static class AppProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(program)!,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         if (throughDotnet)
         {
             start.ArgumentList.Add(program);

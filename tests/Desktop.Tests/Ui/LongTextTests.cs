@@ -54,6 +54,24 @@ public sealed class LongTextTests
         Assert.InRange(drawnLines, 1, 1080 / 20 + 1);
     }
 
+    [WindowTheory]
+    [InlineData(-2f, "")]      // wholly left of the window
+    [InlineData(-50f, "")]
+    [InlineData(-0.9f, "s")]   // only the end shows
+    [InlineData(0f, "words")]
+    public void A_line_partly_or_wholly_outside_the_window_shows_only_what_is_inside(float widthsToTheRight, string expected)
+    {
+        var part = _window.Run(() =>
+        {
+            var face = _window.View.Fonts.Get(18f);
+            var laid = new TextLayoutCache().Get(face, "words", float.PositiveInfinity);
+            var width = laid.Widths[0];
+            return laid.Visible(0, widthsToTheRight * width, 2f * width).Text;
+        });
+
+        Assert.Equal(expected, part.Length > expected.Length && expected.Length > 0 ? part[^expected.Length..] : part);
+    }
+
     [WindowFact]
     public void A_label_of_a_hundred_thousand_characters_draws_the_part_that_shows()
     {

@@ -132,6 +132,20 @@ public class BrokenSceneCorpusTests
     }
 
     [Fact]
+    public void Other_data_in_the_resources_folder_is_not_read_as_materials()
+    {
+        using var content = new TempContent().Scene("Good", Good);
+        Directory.CreateDirectory(Path.Combine(content.Root, "resources"));
+        File.WriteAllText(Path.Combine(content.Root, "resources", "catalogue.json"), """{ "groups": [ """);
+        using var world = new HostWorld();
+
+        SceneLoader.LoadSceneNow("Good");
+
+        Assert.Equal("Good", SceneLoader.ActiveSceneName);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Long_and_multi_line_values_are_echoed_short_on_one_line()
     {
         var name = string.Concat(Enumerable.Repeat("line\n", 100_000));

@@ -35,16 +35,46 @@ public class FailureTests
         Assert.Equal(3, world.Get<TestThrower>("Faulty Thing").Updates);
     }
 
-    [Fact]
-    public void An_update_that_throws_every_frame_is_logged_every_frame()
+    [Theory]
+    [InlineData("Update", 4, 1, true)]
+    [InlineData("Update", 9, 1, true)]
+    [InlineData("Update", 10, 2, false)]
+    [InlineData("Update", 40, 2, false)]
+    [InlineData("LateUpdate", 40, 2, false)]
+    public void A_frame_hook_that_throws_the_same_every_frame_is_told_once_then_switched_off_at_ten(string hook, int frames, int errors, bool stillOn)
     {
         using var world = new HostWorld();
-        new SceneObject("Bad").AddComponent<TestThrower>();
+        var bad = new SceneObject("Bad").AddComponent<TestThrower>();
+        bad.failIn = hook;
+        new SceneObject("Good").AddComponent<TestRecorder>().Label = "Good";
 
-        world.Step(4);
+        world.Step(frames);
 
+        Assert.Equal(errors, world.Errors.Count);
+        Assert.StartsWith($"InvalidOperationException in Bad (TestThrower).{hook}: broken in {hook}", world.Errors[0]);
+        if (errors > 1)
+        {
+            Assert.Equal($"InvalidOperationException in Bad (TestThrower).{hook} again, 10 times in a row: TestThrower on 'Bad' is switched off so that the rest of the scene runs.", world.Errors[1]);
+        }
+        Assert.Equal(stillOn, bad.Enabled);
+        Assert.Equal(frames, Journal.Of("Good").Count(e => e.Contains(".Update#", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_hook_that_recovers_between_failures_is_told_each_time_and_stays_on()
+    {
+        using var world = new HostWorld();
+        var bad = new SceneObject("Bad").AddComponent<TestThrower>();
+
+        for (var i = 0; i < 12; i++)
+        {
+            bad.failIn = i % 3 == 2 ? "" : nameof(Behaviour.Update);
+            world.Step();
+        }
+
+        // Failing runs of two frames, each ended by a frame that worked: four runs, each told once.
         Assert.Equal(4, world.Errors.Count);
-        Assert.Equal(4, world.Log.Entries.Count(e => e.Level == LogLevel.Error && e.ToString().StartsWith("[error] ", StringComparison.Ordinal)));
+        Assert.True(bad.Enabled);
     }
 
     [Fact]

@@ -213,4 +213,26 @@ public class TransformTests
         VectorAssert.SameRotation(start * Quat.Euler(x, y, z), self.Rotation, 0.01f);
         VectorAssert.SameRotation(Quat.Euler(x, y, z) * start, inWorld.Rotation, 0.01f);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(0f, float.PositiveInfinity, 0f)]
+    [InlineData(0f, 0f, float.NegativeInfinity)]
+    public void A_non_finite_position_is_refused_and_told_once_with_the_objects_path(float x, float y, float z)
+    {
+        using var world = new HostWorld();
+        var parent = new SceneObject("Box");
+        var child = new SceneObject("Molecule 3");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vec3(1f, 2f, 3f);
+
+        child.Transform.LocalPosition = new Vec3(x, y, z);
+        child.Transform.Position = new Vec3(x, y, z);
+        child.Transform.SetLocalPositionAndRotation(new Vec3(x, y, z), Quat.Identity);
+
+        Assert.Equal(new Vec3(1f, 2f, 3f), child.Transform.LocalPosition);
+        var error = Assert.Single(world.Errors);
+        Assert.StartsWith("'Box/Molecule 3' was given the position (", error);
+        Assert.EndsWith("it keeps its last finite position (1.0, 2.0, 3.0).", error);
+    }
 }

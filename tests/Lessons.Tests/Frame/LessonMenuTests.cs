@@ -100,9 +100,57 @@ public class LessonMenuTests
 
     public static TheoryData<string, string> BadEntries => new()
     {
-        { """{"scene": "", "title": "Nameless", "line": "x", "group": "space"}""", "lesson 1 needs a scene and a title" },
-        { """{"scene": "Sun", "title": "Sun", "line": "x", "group": "stars"}""", "lesson 1 ('Sun') names an unknown group 'stars'" },
+        { """{"scene": "", "title": "Nameless", "line": "x", "group": "space"}""", "lesson 1 needs a scene and a title; it is left out" },
+        { """{"scene": "Sun", "title": "Sun", "line": "x", "group": "stars"}""", "lesson 1 ('Sun') names an unknown group 'stars'; it is left out" },
+        { "null", "lesson 1 needs a scene and a title; it is left out" },
+        { """{"scene": "StarSky", "title": "Stars again", "line": "x", "group": "space"}""", "lesson 1: the scene 'StarSky' is offered twice; the second is left out" },
     };
+
+    [Theory]
+    [InlineData("""null""", "group 1 needs an id and a title; it is left out")]
+    [InlineData("""{"id": "space", "title": "Space again"}""", "group 1: the group id 'space' is used twice; the second is left out")]
+    [InlineData("""{"id": "", "title": "Nothing"}""", "group 1 needs an id and a title; it is left out")]
+    public void A_bad_catalogue_group_is_left_out_and_named_and_its_lessons_shown_once(string group, string problem)
+    {
+        var json = $$"""
+            { "groups": [ {"id": "space", "title": "Space"}, {{group}} ],
+              "lessons": [ {"scene": "StarSky", "title": "Star sky", "line": "Stars", "group": "space"} ] }
+            """;
+
+        var catalogue = LessonCatalogue.Parse(json, "resources/catalogue.json", out var problems);
+
+        Assert.Equal("Space", Assert.Single(catalogue.Groups).Title);
+        Assert.Single(Assert.Single(catalogue.ByGroup()).Lessons);
+        Assert.Equal($"resources/catalogue.json: {problem}", Assert.Single(problems));
+    }
+
+    [Fact]
+    public void Loading_a_catalogue_tells_each_entry_it_leaves_out_in_the_log()
+    {
+        using var world = new LessonWorld();
+        var root = ContentPaths.Root;
+        var temp = Path.Combine(Path.GetTempPath(), "catalogue-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(temp, "resources"));
+        File.WriteAllText(Path.Combine(temp, "resources", "catalogue.json"), """
+            { "groups": [ {"id": "space", "title": "Space"} ],
+              "lessons": [ {"scene": "StarSky", "title": "Star sky", "line": "Stars", "group": "space"}, null, {"scene": "Sun", "title": "Sun", "group": "stars"} ] }
+            """);
+        ContentPaths.Root = temp;
+        try
+        {
+            var catalogue = LessonCatalogue.Load();
+
+            Assert.Single(catalogue.Lessons);
+            Assert.Equal(
+                new[] { "resources/catalogue.json: lesson 1 needs a scene and a title; it is left out", "resources/catalogue.json: lesson 2 ('Sun') names an unknown group 'stars'; it is left out" },
+                world.Log.Lines(LogLevel.Warning));
+        }
+        finally
+        {
+            ContentPaths.Root = root;
+            Directory.Delete(temp, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BadEntries))]
@@ -122,7 +170,10 @@ public class LessonMenuTests
     [Theory]
     [InlineData("../outside.json", "../outside.json: the path leaves the content folder")]
     [InlineData("resources/no-such-catalogue.json", "resources/no-such-catalogue.json: cannot be read")]
-    public void A_catalogue_file_that_cannot_be_read_is_refused_naming_it(string file, string problem)
+    [InlineData("resources/help", "resources/help: is a folder, not a catalogue file")]
+    [InlineData("", "the menu names no catalogue file")]
+    [InlineData(null, "the menu names no catalogue file")]
+    public void A_catalogue_file_that_cannot_be_read_is_refused_naming_it(string? file, string problem)
     {
         var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Load(file));
 
