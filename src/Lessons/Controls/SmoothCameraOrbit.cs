@@ -6,7 +6,7 @@ using Host;
 /// itself. Every rate is per frame (a fixed step of 0.02), so the motion per frame is the same at any
 /// frame rate; while time stands still the camera does not turn by itself. A drag that began on a widget or a panel, or on a handle in the view (a draggable object), belongs to it and never turns the camera.
 /// </summary>
-public class SmoothCameraOrbit : Behaviour
+public class SmoothCameraOrbit : Behaviour, ICheckedSettings
 {
     private const float Step = 0.02f;
 
@@ -44,6 +44,23 @@ public class SmoothCameraOrbit : Behaviour
     internal float CurrentDistance => currentDistance;
 
     internal float IdleSmooth => idleSmooth;
+
+    public SettingProblem? CheckSettings()
+    {
+        if (!float.IsFinite(minDistance) || minDistance < 0f)
+        {
+            return new(nameof(minDistance), "must be a finite distance of 0 or more");
+        }
+        if (!float.IsFinite(maxDistance) || maxDistance < minDistance)
+        {
+            return new(nameof(maxDistance), $"must be at least minDistance ({HostText.Float(minDistance)})");
+        }
+        if (yMaxLimit < yMinLimit)
+        {
+            return new(nameof(yMaxLimit), $"must be at least yMinLimit ({yMinLimit})");
+        }
+        return null;
+    }
 
     public override void OnEnable() => Init();
 

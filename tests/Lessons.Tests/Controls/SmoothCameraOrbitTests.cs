@@ -152,4 +152,19 @@ public class SmoothCameraOrbitTests
         Assert.Equal(turns ? 120f : 0f, orbit.XDeg, 3);
         Assert.Equal(startOnSlider, slider.Value > 0f);
     }
+
+    [Theory]
+    [InlineData(""" "minDistance": 8, "maxDistance": 4 """, "maxDistance", "must be at least minDistance (8)")]
+    [InlineData(""" "minDistance": -1 """, "minDistance", "0 or more")]
+    [InlineData(""" "yMinLimit": 30, "yMaxLimit": 10 """, "yMaxLimit", "must be at least yMinLimit (30)")]
+    public void Distances_and_limits_that_cannot_hold_are_refused_at_load(string settings, string field, string problem)
+    {
+        using var world = new LessonWorld();
+        var json = $$"""{ "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" }, { "type": "SmoothCameraOrbit", {{settings}} } ] } ] }""";
+
+        var ex = Assert.Throws<SceneFileException>(() => SceneLoader.Parse(json, "scenes/Broken.json", "Broken"));
+
+        Assert.Equal(("Main Camera (SmoothCameraOrbit)", field), (ex.ObjectPath, ex.Field));
+        Assert.Contains(problem, ex.Problem);
+    }
 }
