@@ -96,6 +96,14 @@ internal static class Program
         return false;
     }
 
-    public static void ReportMissing(SceneNotFoundException ex) =>
+    public static void ReportMissing(SceneNotFoundException ex)
+    {
+        // Without its content folder the app has no scene at all: say that, not an empty list.
+        if (!Directory.Exists(ContentPaths.Scenes))
+        {
+            Console.Error.WriteLine($"{ex.Message} The app's content folder is missing: {ContentPaths.Scenes}");
+            return;
+        }
         Console.Error.WriteLine($"{ex.Message} Scenes: {string.Join(", ", SceneLoader.SceneNames)}");
+    }
 }

@@ -44,8 +44,9 @@ internal static class WindowRunner
             return 2;
         }
         var frames = options.Frames ?? (options.Bench ? 600 : (int?)null);
-        var hostTimes = new List<double>();
-        var renderTimes = new List<double>();
+        // Kept only for --bench, which always runs a known number of frames; a lesson left open for a day keeps none.
+        var hostTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
+        var renderTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         engine.StageTimes.Reset();
         try
         {
@@ -59,8 +60,11 @@ internal static class WindowRunner
                 var dt = Rl.GetFrameTime();
                 var times = view.RunFrame(engine, RaylibDevices.Read(), dt, capture: last && options.ScreenshotPath is not null);
                 firstFrameShown ??= Stopwatch.GetTimestamp();
-                hostTimes.Add(times.HostMs);
-                renderTimes.Add(times.RenderMs);
+                if (options.Bench)
+                {
+                    hostTimes.Add(times.HostMs);
+                    renderTimes.Add(times.RenderMs);
+                }
                 if (last && options.ScreenshotPath is { } path)
                 {
                     view.LastCapture!.SavePng(path);

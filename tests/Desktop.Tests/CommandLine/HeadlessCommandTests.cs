@@ -53,6 +53,28 @@ public class HeadlessCommandTests
     }
 
     [Fact]
+    public void A_copy_without_its_content_folder_says_so_instead_of_an_empty_scene_list()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "host-tests-desktop-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            DesktopProgram.CopyTo(folder);
+            Directory.Delete(Path.Combine(folder, "content"), recursive: true);
+
+            var result = DesktopProgram.Run(folder, "--headless", "--frames", "5");
+
+            Assert.Equal(2, result.ExitCode);
+            var line = Assert.Single(result.Error);
+            Assert.StartsWith("Scene 'Menu' is not in the app. The app's content folder is missing: ", line);
+            Assert.EndsWith(Path.Combine("content", "scenes"), line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_lists_the_scenes_that_exist()
     {
         var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--scene", "NoSuchScene");
