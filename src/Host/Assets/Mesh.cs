@@ -95,6 +95,9 @@ public sealed class Mesh : Asset
 
     public Bounds Bounds { get; set; }
 
+    /// <summary>Which shared built-in model this mesh is, set once as it is made; null for every other mesh (copies too).</summary>
+    internal BuiltInModel? BuiltIn { get; set; }
+
     /// <summary>Read-only views for the renderer, without copying.</summary>
     public ReadOnlySpan<Vec3> VertexSpan => _vertices;
 

@@ -11,9 +11,9 @@ public static class Primitives
 {
     /// <summary>Levels of detail of the round models: 0 is the full mesh, each next level halves the segments.</summary>
     public const int DetailLevels = 3;
-    private static readonly Dictionary<(PrimitiveType, int), Mesh> Made = new();
-    private static readonly Dictionary<Mesh, PrimitiveType> Detailed = new(ReferenceEqualityComparer.Instance);
-    private static readonly HashSet<Mesh> Convex = new(ReferenceEqualityComparer.Instance);
+    // Published once built and never replaced, so readers take them without the lock: the renderer asks for
+    // every visible object every frame.
+    private static readonly Mesh?[,] Made = new Mesh?[Enum.GetValues<PrimitiveType>().Length, DetailLevels];
     private static readonly object Gate = new();
     private const int Segments = 32;
 
@@ -26,62 +26,34 @@ public static class Primitives
     public static Mesh Get(PrimitiveType type, int detail)
     {
         detail = HasDetailLevels(type) ? Math.Clamp(detail, 0, DetailLevels - 1) : 0;
+        if (Volatile.Read(ref Made[(int)type, detail]) is { } made)
+        {
+            return made;
+        }
         lock (Gate)
         {
-            if (!Made.TryGetValue((type, detail), out var mesh))
+            if (Made[(int)type, detail] is { } other)
             {
-                mesh = Build(type, detail);
-                mesh.Name = type.ToString();
-                mesh.RecalculateBounds();
-                Made[(type, detail)] = mesh;
-                if (type != PrimitiveType.Ring)
-                {
-                    Convex.Add(mesh);
-                }
-                if (detail == 0 && HasDetailLevels(type))
-                {
-                    Detailed[mesh] = type;
-                }
+                return other;
             }
+            var mesh = Build(type, detail);
+            mesh.Name = type.ToString();
+            mesh.RecalculateBounds();
+            mesh.BuiltIn = new BuiltInModel(type, Convex: type != PrimitiveType.Ring, HasLevels: detail == 0 && HasDetailLevels(type));
+            Volatile.Write(ref Made[(int)type, detail], mesh);
             return mesh;
         }
     }
 
     /// <summary>The same built-in model at another level of detail, or <paramref name="mesh"/> itself when it has no levels.</summary>
-    public static Mesh WithDetail(Mesh mesh, int detail)
-    {
-        if (detail <= 0)
-        {
-            return mesh;
-        }
-        PrimitiveType type;
-        lock (Gate)
-        {
-            if (!Detailed.TryGetValue(mesh, out type))
-            {
-                return mesh;
-            }
-        }
-        return Get(type, detail);
-    }
+    public static Mesh WithDetail(Mesh mesh, int detail) =>
+        detail <= 0 || mesh.BuiltIn is not { HasLevels: true } model ? mesh : Get(model.Type, detail);
 
     /// <summary>True for a built-in model (at any level of detail) that is convex or flat, so cannot shadow itself.</summary>
-    public static bool IsConvex(Mesh mesh)
-    {
-        lock (Gate)
-        {
-            return Convex.Contains(mesh);
-        }
-    }
+    public static bool IsConvex(Mesh mesh) => mesh.BuiltIn is { Convex: true };
 
     /// <summary>True for the full-detail mesh of a built-in model that comes in levels of detail.</summary>
-    public static bool HasDetailLevels(Mesh mesh)
-    {
-        lock (Gate)
-        {
-            return Detailed.ContainsKey(mesh);
-        }
-    }
+    public static bool HasDetailLevels(Mesh mesh) => mesh.BuiltIn is { HasLevels: true };
 
     public static bool HasDetailLevels(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
 
