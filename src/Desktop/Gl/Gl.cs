@@ -72,6 +72,7 @@ internal static unsafe class Gl
     private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
     private static delegate* unmanaged<void> _finish;
     private static delegate* unmanaged<int, int, int, int, void> _viewport;
+    private static delegate* unmanaged<int, int, int, int, void> _scissor;
     private static delegate* unmanaged<float, float, float, float, void> _clearColor;
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, int*, void> _getIntegerv;
@@ -164,6 +165,7 @@ internal static unsafe class Gl
         _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)P("glReadPixels");
         _finish = (delegate* unmanaged<void>)P("glFinish");
         _viewport = (delegate* unmanaged<int, int, int, int, void>)P("glViewport");
+        _scissor = (delegate* unmanaged<int, int, int, int, void>)P("glScissor");
         _clearColor = (delegate* unmanaged<float, float, float, float, void>)P("glClearColor");
         _clear = (delegate* unmanaged<uint, void>)P("glClear");
         _getIntegerv = (delegate* unmanaged<uint, int*, void>)P("glGetIntegerv");
@@ -461,6 +463,8 @@ internal static unsafe class Gl
     public static void Finish() => _finish();
 
     public static void Viewport(int x, int y, int width, int height) => _viewport(x, y, width, height);
+
+    public static void Scissor(int x, int y, int width, int height) => _scissor(x, y, width, height);
 
     public static void ClearColor(float r, float g, float b, float a) => _clearColor(r, g, b, a);
 

@@ -6,6 +6,9 @@ namespace Desktop.Tests;
 public sealed class SkyCacheTests
 {
     private const string StarSky = "Space/Sky Box/Stars Space";
+
+    /// <summary>Frames until the fine map is complete: a band of a face a frame, and one frame to spare.</summary>
+    private const int FramesToFine = (CubeFaces.Count * SkyCache.BandsPerFace) + 2;
     private readonly WindowFixture _window;
 
     public SkyCacheTests(WindowFixture window)
@@ -33,11 +36,11 @@ public sealed class SkyCacheTests
             Assert.False(sky.DrewFromCache);
             sky.Enabled = true;
             var fromCache = perPixel;
-            for (var i = 0; i < 10 && !sky.DrewFromCache; i++)
+            for (var i = 0; i < FramesToFine && !sky.DrewFromCache; i++)
             {
                 fromCache = _window.Frame(engine);
             }
-            Assert.True(sky.DrewFromCache, "the cube map was not complete after ten frames");
+            Assert.True(sky.DrewFromCache, $"the cube map was not complete after {FramesToFine} frames");
             return (perPixel, fromCache, EdgePixels(cam, sky.FaceSize), sky.FaceSize);
         });
         Assert.True(faceSize >= 1024, $"faces of {faceSize} texels are coarser than the window's pixels");
@@ -53,6 +56,37 @@ public sealed class SkyCacheTests
     }
 
     [WindowFact]
+    public void From_the_first_frame_the_sky_comes_from_a_cube_map_close_to_the_sky_per_pixel_and_no_frame_renders_a_whole_face()
+    {
+        var (direct, first, firstFromPreview, frames) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            SceneKit.Camera(Vec3.Zero, new Vec3(10f, 30f, 0f)).Clear = CameraClear.Sky;
+            RenderSettings.Skybox = StarSkyMaterial();
+            var sky = _window.View.Scene.Sky;
+            sky.Enabled = false;
+            var perPixel = _window.Frame(engine);
+            sky.Enabled = true;
+            RenderSettings.Skybox = StarSkyMaterial();
+            var opening = _window.Frame(engine);
+            var preview = sky.DrewFromPreview;
+            var count = 1;
+            while (!sky.DrewFromCache && count < 200)
+            {
+                _window.Frame(engine);
+                count++;
+            }
+            return (perPixel, opening, preview, count);
+        });
+
+        Assert.True(firstFromPreview, "the first frame did not draw the sky from the preview");
+        var difference = MeanDifference(direct, first, (_, _) => true);
+        Assert.True(difference <= 8.0, $"the preview differs from the sky by {difference:0.00} of 255 on average");
+        // The fine map takes a band of a face a frame: no frame pays for a whole face.
+        Assert.True(frames >= CubeFaces.Count * SkyCache.BandsPerFace, $"the fine map was complete after {frames} frames");
+    }
+
+    [WindowFact]
     public void A_changed_setting_renders_the_faces_again()
     {
         _window.Run(() =>
@@ -63,7 +97,7 @@ public sealed class SkyCacheTests
             RenderSettings.Skybox = material;
             var sky = _window.View.Scene.Sky;
             sky.Enabled = true;
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < FramesToFine; i++)
             {
                 _window.Frame(engine);
             }
@@ -73,8 +107,9 @@ public sealed class SkyCacheTests
             material.SetFloat("_StarsSeed", 7f);
             _window.Frame(engine);
             Assert.False(sky.DrewFromCache);
+            Assert.True(sky.DrewFromPreview);
             var after = _window.Frame(engine);
-            for (var i = 0; i < 10 && !sky.DrewFromCache; i++)
+            for (var i = 0; i < FramesToFine && !sky.DrewFromCache; i++)
             {
                 after = _window.Frame(engine);
             }

@@ -5,10 +5,12 @@ namespace Desktop;
 
 /// <summary>
 /// Draws a sky whose colour depends only on the view direction and its material's numbers from a cube
-/// map, which the sky's own program renders face by face whenever those numbers (or the needed
-/// resolution) change. Turning the camera then costs one lookup a pixel. While the numbers keep
-/// changing from frame to frame (a slider being dragged) the sky is drawn directly, and once they hold
-/// still the faces are rendered one a frame, so no single frame pays for all six.
+/// map, which the sky's own program renders whenever those numbers (or the needed resolution) change.
+/// Turning the camera then costs one lookup a pixel. A change first renders a coarse preview map (six
+/// faces of <see cref="PreviewFaceSize"/> texels, a small fraction of one full-screen sky) and draws from
+/// it at once, also while a slider keeps changing the numbers; once they hold still the fine map is
+/// rendered a band of a face a frame, so no frame pays for a face, let alone six, and the view shows
+/// the fine map when it is complete.
 /// </summary>
 internal sealed class SkyCache : IDisposable
 {
@@ -17,22 +19,33 @@ internal sealed class SkyCache : IDisposable
     private const int MaxFaceSize = 2048;
     private const int UnusedFramesBeforeFree = 600;
 
+    /// <summary>Edge of the preview's faces: six of them cost less than half of one full-screen sky at 1280x720.</summary>
+    public const int PreviewFaceSize = 256;
+
+    /// <summary>Bands a fine face is rendered in, one a frame.</summary>
+    public const int BandsPerFace = 16;
+
     private SkyCubeMap? _map;
+    private SkyCubeMap? _preview;
+    private bool _previewCurrent;
     private GpuProgram? _source;
     private int _materialId = -1;
     private int _materialVersion = -1;
     private float[] _values = [];
     private readonly List<float> _scratch = new();
     private int _faceSize;
-    private int _bakedFaces;
+    private int _bakedBands;
     private int _cubeUniform = -2;
     private long _lastUsedFrame;
 
     /// <summary>Off draws every sky directly, per pixel.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Whether the last frame's sky came from the cube map.</summary>
+    /// <summary>Whether the last frame's sky came from the fine cube map.</summary>
     public bool DrewFromCache { get; private set; }
+
+    /// <summary>Whether the last frame's sky came from the coarse preview while the fine map is being rendered.</summary>
+    public bool DrewFromPreview { get; private set; }
 
     /// <summary>Edge length in texels of the cube map's faces (0 while there is none).</summary>
     public int FaceSize => _map?.FaceSize ?? 0;
@@ -44,32 +57,51 @@ internal sealed class SkyCache : IDisposable
     public bool TryDraw(GpuProgram sky, Material material, GpuMesh cube, in Matrix4x4 skyMvp, FrameContext ctx, ProgramLibrary programs, MaterialBinder binder)
     {
         DrewFromCache = false;
+        DrewFromPreview = false;
         if (!Enabled || !DependsOnDirectionOnly(sky))
         {
             return false;
         }
         _lastUsedFrame = ctx.Frame;
         var size = FaceSizeFor(ctx);
-        if (!IsCurrent(sky, material, size))
+        var firstLook = _source is null;
+        var changed = !IsCurrent(sky, material, size);
+        if (changed)
         {
-            _bakedFaces = 0;
-            return false;
+            _bakedBands = 0;
+            _previewCurrent = false;
         }
-        if (_bakedFaces < CubeFaces.Count)
+        if (_bakedBands < CubeFaces.Count * BandsPerFace)
         {
-            if (_map is null || _map.FaceSize != size)
+            if (!_previewCurrent)
             {
-                _map?.Dispose();
-                _map = new SkyCubeMap(size);
+                _preview ??= new SkyCubeMap(PreviewFaceSize);
+                for (var face = 0; face < CubeFaces.Count; face++)
+                {
+                    RenderFace(_preview, face, 0, 1, sky, material, cube, ctx, binder);
+                }
+                _previewCurrent = true;
             }
-            RenderFace(_bakedFaces, sky, material, cube, ctx, binder);
-            _bakedFaces++;
-            if (_bakedFaces < CubeFaces.Count)
+            // Numbers that change every frame (a slider held) would waste the fine bands; they start
+            // once the numbers have held still for a frame.
+            if (!changed || firstLook)
             {
-                return false;
+                if (_map is null || _map.FaceSize != size)
+                {
+                    _map?.Dispose();
+                    _map = new SkyCubeMap(size);
+                }
+                RenderFace(_map, _bakedBands / BandsPerFace, _bakedBands % BandsPerFace, BandsPerFace, sky, material, cube, ctx, binder);
+                _bakedBands++;
+            }
+            if (_bakedBands < CubeFaces.Count * BandsPerFace)
+            {
+                DrawLookup(programs.Get(LookupProgramName), _preview!, cube, skyMvp);
+                DrewFromPreview = true;
+                return true;
             }
         }
-        DrawLookup(programs.Get(LookupProgramName), cube, skyMvp);
+        DrawLookup(programs.Get(LookupProgramName), _map!, cube, skyMvp);
         DrewFromCache = true;
         return true;
     }
@@ -77,12 +109,15 @@ internal sealed class SkyCache : IDisposable
     /// <summary>Frees the cube map when no cached sky has been drawn for a while.</summary>
     public void EndFrame(long frame)
     {
-        if (_map is not null && frame - _lastUsedFrame > UnusedFramesBeforeFree)
+        if ((_map is not null || _preview is not null) && frame - _lastUsedFrame > UnusedFramesBeforeFree)
         {
-            _map.Dispose();
+            _map?.Dispose();
             _map = null;
+            _preview?.Dispose();
+            _preview = null;
+            _previewCurrent = false;
             _source = null;
-            _bakedFaces = 0;
+            _bakedBands = 0;
         }
     }
 
@@ -165,20 +200,33 @@ internal sealed class SkyCache : IDisposable
         }
     }
 
-    private void RenderFace(int face, GpuProgram sky, Material material, GpuMesh cube, FrameContext ctx, MaterialBinder binder)
+    /// <summary>Renders band <paramref name="band"/> of <paramref name="bands"/> (rows of texels) of one face of <paramref name="map"/>.</summary>
+    private static void RenderFace(SkyCubeMap map, int face, int band, int bands, GpuProgram sky, Material material, GpuMesh cube, FrameContext ctx, MaterialBinder binder)
     {
-        var previous = _map!.BeginFace(face);
+        var previous = map.BeginFace(face);
+        var clip = bands > 1;
+        if (clip)
+        {
+            var from = map.FaceSize * band / bands;
+            var to = map.FaceSize * (band + 1) / bands;
+            Gl.Enable(GlConst.ScissorTest);
+            Gl.Scissor(0, from, map.FaceSize, to - from);
+        }
         Gl.UseProgram(sky.Id);
         binder.Bind(sky, material, ctx.Frame);
         Gl.UniformMatrix(sky.Mvp, CubeFaces.DirectionToClip(face));
         var (offset, count) = cube.SubMesh(0);
         Gl.BindVertexArray(cube.Vao);
         Gl.DrawElements(GlConst.Triangles, count, cube.IndexType, offset);
+        if (clip)
+        {
+            Gl.Disable(GlConst.ScissorTest);
+        }
         Gl.BindFramebuffer(previous);
         Gl.Viewport(0, 0, ctx.Width, ctx.Height);
     }
 
-    private void DrawLookup(GpuProgram lookup, GpuMesh cube, in Matrix4x4 skyMvp)
+    private void DrawLookup(GpuProgram lookup, SkyCubeMap map, GpuMesh cube, in Matrix4x4 skyMvp)
     {
         Gl.UseProgram(lookup.Id);
         if (_cubeUniform == -2)
@@ -188,7 +236,7 @@ internal sealed class SkyCache : IDisposable
             _cubeUniform = Gl.GetUniformLocation(lookup.Id, "_SkyCube");
         }
         Gl.ActiveTexture(0);
-        Gl.BindTexture(GlConst.TextureCubeMap, _map!.TextureId);
+        Gl.BindTexture(GlConst.TextureCubeMap, map.TextureId);
         if (_cubeUniform >= 0)
         {
             Gl.Uniform1(_cubeUniform, 0);
@@ -204,5 +252,7 @@ internal sealed class SkyCache : IDisposable
     {
         _map?.Dispose();
         _map = null;
+        _preview?.Dispose();
+        _preview = null;
     }
 }
