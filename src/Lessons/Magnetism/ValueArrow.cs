@@ -1,0 +1,81 @@
+using System.Globalization;
+using Host;
+
+/// <summary>
+/// Draws a shaft-and-head arrow whose length grows with its value (the app's monotonic arrow mapping) and
+/// prints the value beside it, so that a larger v or F always reads as a longer arrow.
+/// </summary>
+public class ValueArrow : Behaviour
+{
+    /// <summary>A cylinder of height 2 along the arrow's local y.</summary>
+    public Transform? Shaft;
+
+    /// <summary>A cone of height 1 centred on its position.</summary>
+    public Transform? Head;
+
+    public TextLabel3D? Label;
+
+    /// <summary>Where the shaft starts along the arrow's local y (clear of the charge's ball).</summary>
+    public float Base = 0.3f;
+
+    public float PerUnit = 1f;
+    public float Knee = 2f;
+    public float Ceiling = 4f;
+
+    /// <summary>The label's distance beside the shaft, across the arrow.</summary>
+    public float LabelOffset = 0.5f;
+
+    public string Prefix = "";
+    public string Unit = "";
+
+    [NotStored]
+    public float Value;
+
+    /// <summary>The drawn shaft length for the value now.</summary>
+    public float Length => ArrowLength.Shaft(MathF.Abs(Value), PerUnit, Knee, Ceiling);
+
+    public void SetValue(float value) => Value = value;
+
+    public override void LateUpdate()
+    {
+        var length = Length;
+        var shown = length > 0f;
+        if (Shaft.Exists())
+        {
+            Shaft.SceneObject.SetActive(shown);
+            var s = Shaft.LocalScale;
+            Shaft.LocalScale = new Vec3(s.x, length / 2f, s.z);
+            Shaft.LocalPosition = new Vec3(0f, Base + (length / 2f), 0f);
+        }
+        if (Head.Exists())
+        {
+            Head.SceneObject.SetActive(shown);
+            Head.LocalPosition = new Vec3(0f, Base + length, 0f);
+        }
+        if (Label.Exists())
+        {
+            Label.Transform.LocalPosition = new Vec3(LabelOffset, Base + (length / 2f), 0f);
+            Label.Text = Prefix + Number(Value) + (Unit.Length > 0 ? " " + Unit : "");
+        }
+    }
+
+    /// <summary>Three significant figures at most, grouped in thousands below ten million, else as a power of ten.</summary>
+    public static string Number(float value)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var size = MathF.Abs(value);
+        if (size == 0f)
+        {
+            return "0";
+        }
+        if (size >= 1e7f || size < 1e-3f)
+        {
+            var exponent = (int)MathF.Floor(MathF.Log10(size));
+            var mantissa = value / MathF.Pow(10f, exponent);
+            return mantissa.ToString("0.##", culture) + " × 10^" + exponent.ToString(CultureInfo.InvariantCulture);
+        }
+        var digits = Math.Max(0, 2 - (int)MathF.Floor(MathF.Log10(size)));
+        var rounded = Math.Round((double)value, digits);
+        return rounded.ToString(digits > 0 ? "#,0." + new string('#', digits) : "#,0", culture);
+    }
+}
