@@ -25,8 +25,14 @@ public class ValueArrow : Behaviour
     /// <summary>The label's distance beside the shaft, across the arrow.</summary>
     public float LabelOffset = 0.5f;
 
+    /// <summary>Puts the label just beyond the head instead of beside the shaft's middle.</summary>
+    public bool LabelAtTip;
+
     public string Prefix = "";
     public string Unit = "";
+
+    /// <summary>How far beyond the shaft's end a tip label stands (past the head).</summary>
+    public float TipGap = 0.6f;
 
     [NotStored]
     public float Value;
@@ -35,6 +41,15 @@ public class ValueArrow : Behaviour
     public float Length => ArrowLength.Shaft(MathF.Abs(Value), PerUnit, Knee, Ceiling);
 
     public void SetValue(float value) => Value = value;
+
+    public override void Awake()
+    {
+        // A copy of an arrow template names its parts, not their ids.
+        Shaft = Shaft.Exists() ? Shaft : Transform.Find("Shaft");
+        Head = Head.Exists() ? Head : Transform.Find("Head");
+        var label = Transform.Find("Label");
+        Label = Label.Exists() ? Label : label.Exists() ? label.SceneObject.GetComponent<TextLabel3D>() : null;
+    }
 
     public override void LateUpdate()
     {
@@ -54,7 +69,9 @@ public class ValueArrow : Behaviour
         }
         if (Label.Exists())
         {
-            Label.Transform.LocalPosition = new Vec3(LabelOffset, Base + (length / 2f), 0f);
+            Label.Transform.LocalPosition = LabelAtTip
+                ? new Vec3(LabelOffset, Base + length + TipGap, 0f)
+                : new Vec3(LabelOffset, Base + (length / 2f), 0f);
             Label.Text = Prefix + Number(Value) + (Unit.Length > 0 ? " " + Unit : "");
         }
     }
