@@ -69,11 +69,27 @@ public class ValueArrow : Behaviour
         }
         if (Label.Exists())
         {
-            Label.Transform.LocalPosition = LabelAtTip
-                ? new Vec3(LabelOffset, Base + length + TipGap, 0f)
-                : new Vec3(LabelOffset, Base + (length / 2f), 0f);
             Label.Text = Prefix + Number(Value) + (Unit.Length > 0 ? " " + Unit : "");
+            Label.Transform.LocalPosition = LabelAtTip
+                ? new Vec3(LabelOffset, Base + length + TipGap + SideClearance(Label), 0f)
+                : new Vec3(LabelOffset, Base + (length / 2f), 0f);
         }
+    }
+
+    /// <summary>
+    /// How much further a tip label must stand for an arrow that runs across the screen: its text is wide, so
+    /// half its width along the arrow keeps it off the head.
+    /// </summary>
+    private float SideClearance(TextLabel3D label)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return 0f;
+        }
+        // About 0.55 of the font size per character, half of it each side of the label's centre.
+        var halfWidth = label.Text.Length * label.FontSize * 0.28f;
+        return halfWidth * MathF.Abs(Vec3.Dot(Transform.Up, camera.Transform.Right));
     }
 
     /// <summary>Three significant figures at most, grouped in thousands below ten million, else as a power of ten.</summary>
