@@ -20,8 +20,11 @@ public class RadiusReadout : Behaviour
     /// <summary>The charge's size |q| in arbitrary units.</summary>
     public float Charge = 1f;
 
-    /// <summary>The highest radius the view shows (the ruler's top).</summary>
+    /// <summary>The highest radius the view shows as it opened (the ruler's top).</summary>
     public float ViewTop = 8f;
+
+    /// <summary>Up to this radius the view zooms out to show the whole radius (0: never).</summary>
+    public float FitUpTo;
 
     private bool _synced;
 
@@ -71,9 +74,11 @@ public class RadiusReadout : Behaviour
         }
         if (OffView.Exists())
         {
-            OffView.Text = Radius > ViewTop
-                ? "R = " + ValueArrow.Number(Radius) + " is above the view (the ruler ends at " + ValueArrow.Number(ViewTop) + "): lower v or raise B"
-                : "";
+            OffView.Text = Radius > FitUpTo && Radius > ViewTop
+                ? "R = " + ValueArrow.Number(Radius) + " is far above the view, too far to zoom out to: lower v or raise B"
+                : Radius > ViewTop
+                    ? "R = " + ValueArrow.Number(Radius) + " runs above the ruler (it ends at " + ValueArrow.Number(ViewTop) + "): the view zooms out to show it"
+                    : "";
         }
     }
 }

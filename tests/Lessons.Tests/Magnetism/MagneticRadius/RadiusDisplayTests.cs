@@ -60,6 +60,7 @@ public class RadiusDisplayTests
     [InlineData("6", "2")]
     [InlineData("2000", "7")]
     [InlineData("250", "8000")]
+    [InlineData("3000", "100")]
     public void The_readout_shows_the_radius_start_height_times_v_over_B_and_F_equal_to_q_v_B(string v, string b)
     {
         using var world = new LessonWorld(Scene);
@@ -76,7 +77,33 @@ public class RadiusDisplayTests
         Assert.Contains(ValueArrow.Number(vs), world.Get<TextLabel3D>("Charge/Velocity Arrow/Velocity Label").Text, StringComparison.Ordinal);
         Assert.EndsWith("a.u.", world.Get<TextLabel3D>("Charge/Force Arrow/Force Label").Text, StringComparison.Ordinal);
         var offView = world.Get<TextLabel>(Controls + "Off View").Text;
-        Assert.Equal(r > 8f, offView.Contains("above the view", StringComparison.Ordinal));
+        Assert.Equal(r > 8f && r <= 40f, offView.Contains("the view zooms out to show it", StringComparison.Ordinal));
+        Assert.Equal(r > 40f, offView.Contains("too far to zoom out to", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("3000", "1000", false)]
+    [InlineData("2000", "100", true)]
+    public void A_radius_above_the_ruler_zooms_the_view_out_until_charge_and_centre_are_in_it(string v, string b, bool zooms)
+    {
+        using var world = new LessonWorld(Scene);
+        world.Step();
+        var before = Camera.Main!.Transform.Position;
+        Apply(world, v, b);
+        // The orbit camera eases to its new distance.
+        world.Step(240);
+
+        var camera = Camera.Main!;
+        var charge = camera.WorldToScreenPoint(world.Find("Charge").Transform.Position);
+        var centre = camera.WorldToScreenPoint(world.Find("Orbit Centre").Transform.Position);
+        foreach (var p in new[] { charge, centre })
+        {
+            Assert.InRange(p.x, 0f, Screen.Width);
+            // Below the header bar at the top of the window.
+            Assert.InRange(p.y, 0f, Screen.Height * 0.86f);
+        }
+        Assert.Equal(zooms, Vec3.Distance(before, camera.Transform.Position) > 1f);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
