@@ -10,7 +10,7 @@ public sealed class InputField : Selectable
 
     public InputContent Content = InputContent.Standard;
 
-    /// <summary>0 means no limit.</summary>
+    /// <summary>0 means no limit. A longer text is kept whole and refused with <see cref="TooLongReason"/>, never cut.</summary>
     public int CharacterLimit;
 
     public float FontSize = 28f;
@@ -33,6 +33,15 @@ public sealed class InputField : Selectable
     public void SetError(string reason) => Error = reason ?? "";
 
     public void ClearError() => Error = "";
+
+    /// <summary>What a text longer than <see cref="CharacterLimit"/> is refused with; empty when it fits.</summary>
+    public string TooLongReason(string text) =>
+        CharacterLimit > 0 && (text ?? "").Length > CharacterLimit ? $"Too long: at most {CharacterLimit} characters" : "";
+
+    // The text Escape puts back: what the field held when it was last left without an error.
+    private string? _accepted;
+
+    private bool _editing;
 
     /// <summary>Caret position as a character index.</summary>
     public int CaretPosition { get; internal set; }
@@ -63,7 +72,27 @@ public sealed class InputField : Selectable
             _text = v;
             AllSelected = false;
             CaretPosition = Math.Min(CaretPosition, _text.Length);
+            MarkLength();
             OnValueChanged.Invoke(v);
+            if (!_editing && !HasError)
+            {
+                // Set from outside an edit (a stepper, a reset): that is the accepted value now.
+                _accepted = _text;
+            }
+        }
+    }
+
+    // Only the field's own refusal is lifted here; a check listening to the field says the rest.
+    private void MarkLength()
+    {
+        var reason = TooLongReason(_text);
+        if (reason.Length > 0)
+        {
+            Error = reason;
+        }
+        else if (Error.StartsWith("Too long: at most ", StringComparison.Ordinal))
+        {
+            Error = "";
         }
     }
 
@@ -74,23 +103,49 @@ public sealed class InputField : Selectable
         IsFocused = true;
         AllSelected = false;
         CaretPosition = _text.Length;
+        RememberAccepted();
+    }
+
+    /// <summary>An edit begins: the text as it stands is what Escape goes back to, unless it is refused.</summary>
+    internal void RememberAccepted()
+    {
+        _editing = true;
+        if (!HasError)
+        {
+            _accepted = _text;
+        }
+    }
+
+    /// <summary>Escape: puts back the last accepted text (telling the listeners) and ends the edit.</summary>
+    public void CancelEdit()
+    {
+        if (_accepted is { } accepted)
+        {
+            Text = accepted;
+        }
+        EndEdit();
     }
 
     /// <summary>Ends editing and tells the end-edit listeners.</summary>
     public void EndEdit()
     {
-        if (!IsFocused)
+        if (IsFocused)
         {
-            return;
+            IsFocused = false;
+            AllSelected = false;
+            OnEndEdit.Invoke(_text);
         }
-        IsFocused = false;
-        AllSelected = false;
-        OnEndEdit.Invoke(_text);
+        _editing = false;
+        if (!HasError)
+        {
+            _accepted = _text;
+        }
     }
 
     /// <summary>
     /// Types characters at the caret, or in place of the whole text when it is selected; integer fields keep
-    /// only digits and a leading minus (typing nothing they keep leaves a selection as it was).
+    /// only digits and a leading minus (typing nothing they keep leaves a selection as it was). Beyond
+    /// <see cref="CharacterLimit"/> the text is kept and refused, so nothing the user typed is lost unseen.
     /// </summary>
     public void Type(string characters)
     {
@@ -103,10 +158,6 @@ public sealed class InputField : Selectable
             if (ch == '\n' || ch == '\r' || char.IsControl(ch))
             {
                 continue;
-            }
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit)
-            {
-                break;
             }
             if (!Accepts(text, caret, ch))
             {

@@ -438,6 +438,7 @@ public sealed class UiSystem : IFrameSystem
         {
             _focused = f;
             f.CaretPosition = f.Text.Length;
+            f.RememberAccepted();
         }
     }
 
@@ -486,7 +487,14 @@ public sealed class UiSystem : IFrameSystem
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape))
         {
             _focused = null;
-            field.EndEdit();
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                field.CancelEdit();
+            }
+            else
+            {
+                field.EndEdit();
+            }
             // The key ended the edit; it does not also press a button or go Back.
             Input.Use(KeyCode.Return);
             Input.Use(KeyCode.KeypadEnter);

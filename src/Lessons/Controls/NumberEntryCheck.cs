@@ -4,7 +4,7 @@ using Host;
 /// <summary>
 /// Checks the number in a text entry whenever it changes and puts the entry in its error state, with a
 /// short reason, while the text is not a finite number of the current culture or lies below the
-/// entry's lower bound. The text itself is left exactly as typed.
+/// entry's lower bound, or is longer than the entry takes. The text itself is left exactly as typed.
 /// </summary>
 public class NumberEntryCheck : Behaviour
 {
@@ -50,6 +50,12 @@ public class NumberEntryCheck : Behaviour
 
     private string Reason(string text)
     {
+        // Longer than the field takes: refused whole, since a cut number would be another number.
+        var tooLong = field!.TooLongReason(text);
+        if (tooLong.Length > 0)
+        {
+            return tooLong;
+        }
         var name = quantity.Length > 0 ? quantity + " " : "";
         if (text.Length == 0)
         {

@@ -120,22 +120,53 @@ public class CirclingCharge : Behaviour
     public override void Update() => Show();
 
     // Only scene data calls this (a wired listener).
-    public void SetField(float value) => fieldStrength = MathF.Max(0f, value);
+    public void SetField(float value) => Change(ref fieldStrength, MathF.Max(0f, value));
 
     // Only scene data calls this (a wired listener).
-    public void SetSpeed(float value) => speed = MathF.Max(0f, value);
+    public void SetSpeed(float value) => Change(ref speed, MathF.Max(0f, value));
 
     // Only scene data calls this (a wired listener).
-    public void SetChargeSize(float value) => chargeSize = MathF.Max(0f, value);
+    public void SetChargeSize(float value) => Change(ref chargeSize, MathF.Max(0f, value));
 
     // Only scene data calls this (a wired listener).
-    public void SetMass(float value) => mass = MathF.Max(0.01f, value);
+    public void SetMass(float value) => Change(ref mass, MathF.Max(0.01f, value));
 
     // Only scene data calls this (a wired listener).
-    public void SetFieldInto(bool into) => fieldInto = into;
+    public void SetFieldInto(bool into)
+    {
+        if (into != fieldInto)
+        {
+            fieldInto = into;
+            ForgetTurn();
+        }
+    }
 
     // Only scene data calls this (a wired listener).
-    public void SetNegative(bool isNegative) => negative = isNegative;
+    public void SetNegative(bool isNegative)
+    {
+        if (isNegative != negative)
+        {
+            negative = isNegative;
+            ForgetTurn();
+        }
+    }
+
+    private void Change(ref float setting, float value)
+    {
+        if (value != setting)
+        {
+            setting = value;
+            ForgetTurn();
+        }
+    }
+
+    /// <summary>A turn timed under other settings says nothing about these: the next full turn is timed from now.</summary>
+    private void ForgetTurn()
+    {
+        _lastTurnSeconds = float.NaN;
+        _turned = 0f;
+        _turnStartedAt = _clock;
+    }
 
     /// <summary>Back to the start direction, on the circle around the point where the charge was placed; the trail and the turn count are cleared.</summary>
     public void Restart()
@@ -202,6 +233,8 @@ public class CirclingCharge : Behaviour
         }
         Point(velocityArrow, _direction);
         Point(forceArrow, ForceDirection);
+        Size(velocityArrow, speed);
+        Size(forceArrow, Force.Length);
         if (settingsText.Exists())
         {
             settingsText.Text = "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
@@ -223,6 +256,15 @@ public class CirclingCharge : Behaviour
         var parent = Transform.Parent;
         var world = parent is null ? direction : parent.TransformDirection(direction);
         arrow.Rotation = Quat.FromToRotation(Vec3.Up, world);
+    }
+
+    /// <summary>An arrow with a <see cref="ValueArrow"/> draws its length from the value and prints it.</summary>
+    private static void Size(Transform? arrow, float value)
+    {
+        if (arrow.Exists() && arrow.SceneObject.GetComponent<ValueArrow>() is { } sized)
+        {
+            sized.SetValue(value);
+        }
     }
 
     private static string Number(float value) =>

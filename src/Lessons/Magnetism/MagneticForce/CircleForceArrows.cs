@@ -19,7 +19,13 @@ public class CircleForceArrows : Behaviour
     /// <summary>+1 when the circle's steps raise its z angle, -1 when they lower it.</summary>
     public int sense = 1;
 
-    /// <summary>Arrows that point along their own up axis; either may be left out.</summary>
+    /// <summary>Speed v of the charge (arbitrary units).</summary>
+    public float speed = 1f;
+
+    /// <summary>Field strength B (arbitrary units).</summary>
+    public float fieldStrength = 1f;
+
+    /// <summary>Arrows that point along their own up axis; either may be left out. With a <see cref="ValueArrow"/> they are sized by v and |F|.</summary>
     public Transform? forceArrow;
     public Transform? velocityArrow;
 
@@ -41,10 +47,29 @@ public class CircleForceArrows : Behaviour
     /// <summary>q v x B, in world space (unit field).</summary>
     public Vec3 Force => LorentzForce.On(charge, Velocity, LorentzForce.FieldDirection(fieldIn.Exists() && fieldIn.IsOn));
 
+    /// <summary>|F| = |q| v B.</summary>
+    public float ForceSize => MathF.Abs(charge) * speed * fieldStrength;
+
+    // Only scene data calls this (a wired listener).
+    public void SetSpeed(float value) => speed = MathF.Max(0f, value);
+
+    // Only scene data calls this (a wired listener).
+    public void SetFieldStrength(float value) => fieldStrength = MathF.Max(0f, value);
+
     public override void LateUpdate()
     {
         Point(forceArrow, Force);
         Point(velocityArrow, Velocity);
+        Size(forceArrow, ForceSize);
+        Size(velocityArrow, speed);
+    }
+
+    private static void Size(Transform? arrow, float value)
+    {
+        if (arrow.Exists() && arrow.SceneObject.GetComponent<ValueArrow>() is { } sized)
+        {
+            sized.SetValue(value);
+        }
     }
 
     private static void Point(Transform? arrow, Vec3 direction)

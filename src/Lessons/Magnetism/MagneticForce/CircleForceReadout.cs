@@ -16,6 +16,7 @@ public class CircleForceReadout : Behaviour
     public TextLabel? chargeText;
     public TextLabel? angleText;
     public TextLabel? forceText;
+    public TextLabel? valuesText;
 
     public override void LateUpdate()
     {
@@ -42,6 +43,11 @@ public class CircleForceReadout : Behaviour
         {
             var inward = Vec3.Dot(shown.Force, shown.circle.Position - shown.Transform.Position) > 0f;
             forceText.Text = "Force q v \u00d7 B: " + (inward ? "towards the centre" : "away from the centre");
+        }
+        if (valuesText.Exists())
+        {
+            valuesText.Text = "v = " + ValueArrow.Number(shown.speed) + "   B = " + ValueArrow.Number(shown.fieldStrength)
+                + "   F = |q| v B = " + ValueArrow.Number(shown.ForceSize);
         }
     }
 

@@ -35,6 +35,8 @@ public class VectorHandler : Behaviour
 
     internal float StoredR => _R;
 
+    internal float StartHeight => _startHeight;
+
     public override void Start()
     {
         _initPos = Transform.LocalPosition;

@@ -13,6 +13,8 @@ public class RadiusEntryTests
         var obj = new SceneObject(name);
         var field = obj.AddComponent<InputField>();
         field.Content = InputContent.DecimalNumber;
+        // As the lesson's entries: at most 8 characters.
+        field.CharacterLimit = 8;
         field.Text = text;
         var check = obj.AddComponent<NumberEntryCheck>();
         check.field = field;
@@ -37,6 +39,8 @@ public class RadiusEntryTests
             data.Add(culture, "v", "-3", "v must be 0 or more", StartHeight);
             data.Add(culture, "v", "", "", StartHeight);
             data.Add(culture, "v", "NaN", "Not a number", StartHeight);
+            data.Add(culture, "v", "123456789012345678901234567890123456789", "Too long: at most 8 characters", StartHeight);
+            data.Add(culture, "v", "12345678", "", 12345678f / 4f);
             // Field entries with v = 8: an accepted B gives the height 8 / B.
             data.Add(culture, "B", "1e40", "Too large", StartHeight);
             data.Add(culture, "B", "2,5", point ? "Not a number" : "", point ? StartHeight : 3.2f);
@@ -46,6 +50,7 @@ public class RadiusEntryTests
             data.Add(culture, "B", "0", "B must be above 0", StartHeight);
             data.Add(culture, "B", "", "Enter a value for B", StartHeight);
             data.Add(culture, "B", "NaN", "Not a number", StartHeight);
+            data.Add(culture, "B", "123456789012345678901234567890123456789", "Too long: at most 8 characters", StartHeight);
         }
         return data;
     }
