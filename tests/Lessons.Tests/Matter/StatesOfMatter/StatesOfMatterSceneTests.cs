@@ -18,7 +18,7 @@ public class StatesOfMatterSceneTests
         using var world = new LessonWorld("StatesOfMatter");
         world.Step(5);
         var atoms = world.Engine.Roots.Where(r => r.Name == "Atom(Clone)").ToList();
-        Assert.Equal(27, atoms.Count);
+        Assert.Equal(64, atoms.Count);
         Assert.True(Shown(world, "Solid Label"));
         Assert.False(Shown(world, "Gas Label"));
 
@@ -31,7 +31,7 @@ public class StatesOfMatterSceneTests
         Assert.False(Shown(world, "Solid Label"));
         Assert.All(atoms, a => Assert.False(a.GetComponent<MeshRenderer>()!.Enabled));
         var molecules = Below(world.Find("Gas Model")).ToList();
-        Assert.Equal(40, molecules.Count);
+        Assert.Equal(64, molecules.Count);
         Assert.All(molecules, m => Assert.InRange(MathF.Max(MathF.Abs(m.Transform.Position.x), MathF.Max(MathF.Abs(m.Transform.Position.y), MathF.Abs(m.Transform.Position.z))), 0f, 2f));
         Assert.False(world.Find("Canvas/Controls/Field Toggle").ActiveSelf);
 
@@ -74,7 +74,7 @@ public class StatesOfMatterSceneTests
             world.Step(600);
 
             var molecules = Below(world.Find("Liquid Model")).ToList();
-            Assert.Equal(90, molecules.Count);
+            Assert.Equal(64, molecules.Count);
             Assert.All(molecules, m => Assert.InRange(m.Transform.Position.y, -2f, 2f));
             Assert.True(molecules.Average(m => m.Transform.Position.y) < -0.8f, "the liquid lies at the bottom");
             Assert.Empty(world.Errors);
