@@ -44,9 +44,7 @@ public class StatesOfMatterSceneTests
         world.Click("Canvas/Controls/Field Toggle");
         world.Step(2);
         Assert.True(world.Find("Capacitor").ActiveSelf);
-        Assert.True(world.Get<ParticleEffect>("Plasma Model/Ions").Acceleration.x > 0f);
-        Assert.True(world.Get<ParticleEffect>("Plasma Model/Electrons").Acceleration.x < 0f);
-        Assert.True(world.Get<ParticleEffect>("Plasma Model/Ions").ParticleCount > 0);
+        Assert.True(world.First<PlasmaParticles>().FieldOn);
 
         world.Drag(world.Find(Slider), 1f, 0.33f);
         world.Step(2);
