@@ -16,8 +16,8 @@ public class ActionPotential : Behaviour
     public float potassiumSeconds = 3f;
 
     public string restText = "At rest: all gates closed";
-    public string sodiumText = "Firing: Na+ gates open, Na+ flows in";
-    public string potassiumText = "Falling: K+ gates open, K+ flows out";
+    public string sodiumText = "Firing: Na+ gates open";
+    public string potassiumText = "Falling back: K+ gates open";
 
     public enum Stage
     {
