@@ -77,8 +77,9 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings
             made.Transform.Position = Transform.Position + (Transform.Forward * distance);
             target = made.Transform;
         }
-        currentDistance = distance;
-        desiredDistance = distance;
+        // A start distance outside the limits would glide to them on its own, paused or not: start there.
+        currentDistance = Math.Clamp(distance, minDistance, MathF.Max(minDistance, maxDistance));
+        desiredDistance = currentDistance;
         rotation = Transform.Rotation;
         currentRotation = rotation;
         desiredRotation = rotation;

@@ -167,4 +167,26 @@ public class SmoothCameraOrbitTests
         Assert.Equal(("Main Camera (SmoothCameraOrbit)", field), (ex.ObjectPath, ex.Field));
         Assert.Contains(problem, ex.Problem);
     }
+
+    [Theory]
+    [InlineData(30f, 25f)]
+    [InlineData(0.1f, 2f)]
+    public void A_start_distance_outside_the_limits_starts_at_the_nearest_limit_and_does_not_glide(float start, float expected)
+    {
+        using var world = new LessonWorld();
+        var camera = new SceneObject("Main Camera");
+        camera.AddComponent<Camera>();
+        var orbit = camera.AddComponent<SmoothCameraOrbit>();
+        orbit.distance = start;
+        orbit.minDistance = 2f;
+        orbit.maxDistance = 25f;
+        orbit.autoRotate = 0f;
+        world.Step(2);
+        var position = camera.Transform.Position;
+
+        world.Step(30);
+
+        Assert.Equal(expected, orbit.CurrentDistance, 3);
+        Assert.Equal(position, camera.Transform.Position);
+    }
 }
