@@ -81,7 +81,11 @@ public class LessonTimeControlsTests
     [Fact]
     public void A_lesson_that_names_no_tools_shows_no_tray()
     {
-        using var world = new LessonWorld("Gas");
+        using var world = new LessonWorld();
+        SceneLoader.Open(SceneLoader.Parse(
+            """{ "include": [ { "part": "LessonFrame", "set": { "Title": "T", "Subtitle": "S" } } ] }""",
+            "scenes/Test.json",
+            "Test"));
         world.Step(2);
 
         Assert.False(world.Find("Frame Controls/Tool Tray").ActiveInHierarchy);
