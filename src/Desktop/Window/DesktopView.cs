@@ -36,6 +36,7 @@ internal sealed class DesktopView : IDisposable
     public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false, FacePrefetch? faces = null)
     {
         _fonts = new FontLibrary(faces);
+        TextMeasure.Measurer = new FontTextMeasurer(_fonts);
         _requestedSamples = samples;
         _buildProgramsAhead = buildProgramsAhead;
         _scene = new SceneRenderer(_fonts);
@@ -167,6 +168,7 @@ internal sealed class DesktopView : IDisposable
     public void Dispose()
     {
         HostLog.RemoveSink(Console);
+        TextMeasure.Measurer = new EstimatedTextMeasurer();
         _multisample?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
