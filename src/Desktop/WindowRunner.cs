@@ -56,7 +56,7 @@ internal static class WindowRunner
             {
                 count++;
                 var last = frames is not null && count == frames;
-                var dt = Rl.GetFrameTime();
+                var dt = view.FrameSeconds;
                 var times = view.RunFrame(engine, RaylibDevices.Read(), dt, capture: last && options.ScreenshotPath is not null);
                 firstFrameShown ??= Stopwatch.GetTimestamp();
                 hostTimes.Add(times.HostMs);
@@ -69,7 +69,7 @@ internal static class WindowRunner
             if (options.ScreenshotPath is { } shot && frames is null)
             {
                 // Closed by the user: the picture is one more frame of the scene as it was left.
-                view.RunFrame(engine, RaylibDevices.Read(), Rl.GetFrameTime(), capture: true);
+                view.RunFrame(engine, RaylibDevices.Read(), view.FrameSeconds, capture: true);
                 view.LastCapture!.SavePng(shot);
             }
             if (options.Bench)

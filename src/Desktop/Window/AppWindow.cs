@@ -16,6 +16,9 @@ internal static class AppWindow
 
     public static bool IsOpen { get; private set; }
 
+    /// <summary>Frames a second the window keeps to (0: unthrottled, for benchmarks).</summary>
+    public static int TargetFps { get; private set; }
+
     /// <summary>The GL renderer string of the window's context (empty before the window opens).</summary>
     public static string RendererName { get; private set; } = string.Empty;
 
@@ -59,7 +62,8 @@ internal static class AppWindow
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the app (it ends text entry), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(vsync ? 60 : 0);
+        TargetFps = vsync ? 60 : 0;
+        Rl.SetTargetFPS(TargetFps);
         Gl.Load();
         RendererName = Gl.GetString(GlConst.Renderer);
         IsOpen = true;

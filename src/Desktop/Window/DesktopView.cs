@@ -20,6 +20,7 @@ internal sealed class DesktopView : IDisposable
     private readonly int? _requestedSamples;
     private readonly bool _buildProgramsAhead;
     private readonly QuietFrames _quiet = new();
+    private readonly FramePresenter _presenter = new();
     private bool _programsBuilt;
     private MultisampleTarget? _multisample;
     private bool _samplesChosen;
@@ -54,6 +55,9 @@ internal sealed class DesktopView : IDisposable
     public SceneRenderer Scene => _scene;
 
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>Seconds the last frame took on screen, as Raylib's frame time would give them.</summary>
+    public float FrameSeconds => _presenter.FrameSeconds;
 
     /// <summary>Samples a pixel the frames are drawn with (0 without multisampling); known after the first frame.</summary>
     public int Samples => _multisample?.Samples ?? 0;
@@ -96,7 +100,7 @@ internal sealed class DesktopView : IDisposable
             SaveScreenshot(picture);
         }
         var swapStart = Stopwatch.GetTimestamp();
-        Rl.EndDrawing();
+        _presenter.Present(AppWindow.TargetFps);
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
         _fonts.EndFrame(_frame);
         if (_quiet.Next(devices) && _buildProgramsAhead && !_programsBuilt)
