@@ -129,7 +129,13 @@ internal sealed class DesktopView : IDisposable
     /// <summary>The keys that belong to the window, not to a lesson: the log, Escape over an overlay, full screen.</summary>
     private void HandleWindowKeys()
     {
-        if (Input.GetKeyDown(KeyCode.BackQuote))
+        if (Input.GetKeyDown(KeyCode.BackQuote) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
+        {
+            // Shift+backquote switches the filter and opens the log to show it.
+            Console.ProblemsOnly = !Console.ProblemsOnly || !Console.IsOpen;
+            Console.IsOpen = true;
+        }
+        else if (Input.GetKeyDown(KeyCode.BackQuote))
         {
             Console.IsOpen = !Console.IsOpen;
         }
