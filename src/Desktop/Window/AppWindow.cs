@@ -29,8 +29,11 @@ internal static class AppWindow
         Open(title, vsync, display, width, height);
     }
 
-    /// <summary>Opens the window on a display the caller has checked (and holds until this returns).</summary>
-    public static void Open(string title, bool vsync, DisplayCheck display, int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window on a display the caller has checked (and holds until this returns); a
+    /// <paramref name="hidden"/> one is shown once it is sized and placed (<see cref="RememberedWindow"/>).
+    /// </summary>
+    public static void Open(string title, bool vsync, DisplayCheck display, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
         if (IsOpen)
         {
@@ -46,6 +49,10 @@ internal static class AppWindow
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
         }
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, title);
