@@ -7,8 +7,8 @@ namespace Host;
 /// </summary>
 public static class TextMeasure
 {
-    /// <summary>Pixels kept beyond the measured width, for the rounding of glyph positions.</summary>
-    public const float SlackPixels = 1f;
+    /// <summary>Pixels kept beyond the measured width, so that a width on the edge is not fitted here and wrapped when drawn.</summary>
+    public const float SlackPixels = 0.05f;
 
     public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
 

@@ -1,10 +1,10 @@
 using Host;
 
 /// <summary>
-/// Lays out the menu's tiles and cards: as many columns as the width holds with every cell's words whole at
-/// a readable size (at most <see cref="MaxColumns"/>, never narrower than <see cref="MinCellWidth"/>), each
-/// subject's cards right after its tile and kept in one row when they fit one (<see cref="SubjectRows"/>),
-/// every row as tall as the tallest cell needs. What does not fit the height is reached by
+/// Lays out the menu's tiles and cards: in the number of columns (at most <see cref="MaxColumns"/>, none
+/// narrower than <see cref="MinCellWidth"/>) that keeps every cell's words whole at a readable size and needs
+/// the least height, each subject's cards right after its tile and kept in one row when they fit one
+/// (<see cref="SubjectRows"/>), every row as tall as the tallest cell needs. What does not fit the height is reached by
 /// <see cref="Scroll"/>, the distance the cells are moved up.
 /// </summary>
 public class LessonMenuLayout : LayoutGroup
@@ -74,29 +74,32 @@ public class LessonMenuLayout : LayoutGroup
         var width = MathF.Max(0f, OwnRect.Width - Padding.Horizontal);
         var sizes = SubjectSizes();
         var scale = PixelsPerUnit();
-        Columns = 1;
-        _cellHeight = MinCellHeight;
+        // Of the column counts whose cells hold their words, the one that needs the least height (most in
+        // view); on a tie the one with more columns. Where none does, one column.
+        Grid? best = null;
         for (var columns = Math.Max(1, Math.Min(MaxColumns, RectChildren.Count)); columns >= 1; columns--)
         {
             var cellWidth = (width - (Spacing.x * (columns - 1))) / columns;
-            if (columns > 1 && cellWidth < MinCellWidth)
+            var tallest = columns > 1 && cellWidth < MinCellWidth ? null : TallestCell(cellWidth, scale);
+            if (tallest is null && (columns > 1 || best is not null))
             {
                 continue;
             }
-            var tallest = TallestCell(cellWidth, scale);
-            if (tallest is null && columns > 1)
+            var height = MathF.Max(MinCellHeight, tallest ?? MinCellHeight);
+            var (cells, rows) = SubjectRows.Place(sizes, columns);
+            var content = rows == 0 ? 0f : (rows * (height + Spacing.y)) - Spacing.y;
+            if (best is null || content < best.Value.Content - 0.5f)
             {
-                continue;
+                best = new Grid(columns, cellWidth, height, cells, content);
             }
-            Columns = columns;
-            _cellWidth = cellWidth;
-            _cellHeight = MathF.Max(MinCellHeight, tallest ?? MinCellHeight);
-            break;
         }
-        var (cells, rows) = SubjectRows.Place(sizes, Columns);
+        var chosen = best!.Value;
+        Columns = chosen.Columns;
+        _cellWidth = chosen.Width;
+        _cellHeight = chosen.Height;
         _cells.Clear();
-        _cells.AddRange(cells);
-        ContentHeight = rows == 0 ? 0f : (rows * RowStep) - Spacing.y;
+        _cells.AddRange(chosen.Cells);
+        ContentHeight = chosen.Content;
         Scroll = Math.Clamp(Scroll, 0f, MaxScroll);
     }
 
@@ -160,6 +163,8 @@ public class LessonMenuLayout : LayoutGroup
     }
 
     private float PixelsPerUnit() => OwnRect.Canvas?.ScaleFactor ?? 1f;
+
+    private readonly record struct Grid(int Columns, float Width, float Height, List<(int Row, int Column)> Cells, float Content);
 
     private static IMenuCell? Cell(LayoutRect child) =>
         (IMenuCell?)child.GetComponent<LessonCard>() ?? child.GetComponent<LessonGroupView>();
