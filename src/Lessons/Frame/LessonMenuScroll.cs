@@ -3,7 +3,8 @@ using Host;
 /// <summary>
 /// Scrolls the menu's cells (<see cref="LessonMenuLayout"/> on the same object): the wheel over them, the
 /// arrow and Page keys while a card has the focus, and a card that Tab focuses is brought into view. The
-/// <see cref="Thumb"/> in <see cref="Bar"/> shows which part is in view; the bar is hidden when all of it is.
+/// <see cref="Thumb"/> in <see cref="Bar"/> shows which part is in view and can be dragged (a press beside it
+/// brings it there); the bar is hidden when all of it is.
 /// </summary>
 public class LessonMenuScroll : Behaviour
 {
@@ -14,6 +15,9 @@ public class LessonMenuScroll : Behaviour
     public LayoutRect? Thumb;
 
     private Selectable? _lastFocused;
+
+    /// <summary>While the thumb is dragged: how far below the pointer its top edge was when it was taken.</summary>
+    private float? _grab;
 
     public override void Update()
     {
@@ -27,6 +31,7 @@ public class LessonMenuScroll : Behaviour
         {
             layout.ScrollBy(-Input.MouseScrollDelta * WheelStep);
         }
+        DragThumb(layout);
         ShowBar(layout);
         var focused = HostEngine.Current?.Ui.Keyboard.Focused;
         var card = focused is not null && focused.Transform.Parent == Transform ? focused.GetComponent<LayoutRect>() : null;
@@ -41,6 +46,27 @@ public class LessonMenuScroll : Behaviour
             layout.ScrollIntoView(card);
         }
         ScrollByKeys(layout);
+    }
+
+    private void DragThumb(LessonMenuLayout layout)
+    {
+        if (!Input.GetMouseButton(0) || !Bar.Exists() || !Thumb.Exists() || !Bar!.SceneObject.ActiveInHierarchy || Bar.Canvas is not { } canvas)
+        {
+            _grab = null;
+            return;
+        }
+        var pointer = canvas.ScreenToCanvas(Input.MousePosition);
+        var bar = Bar.Rect;
+        var thumb = Thumb!.Rect;
+        if (Input.GetMouseButtonDown(0) && bar.Contains(pointer))
+        {
+            _grab = thumb.Contains(pointer) ? thumb.YMax - pointer.y : thumb.Height * 0.5f;
+        }
+        var travel = bar.Height - thumb.Height;
+        if (_grab is { } grab && travel > 0f)
+        {
+            layout.ScrollTo((bar.YMax - (pointer.y + grab)) / travel * layout.MaxScroll);
+        }
     }
 
     private void ShowBar(LessonMenuLayout layout)

@@ -117,6 +117,32 @@ public class MenuReflowTests
     }
 
     [Fact]
+    public void The_scroll_bar_thumb_drags_the_lessons_to_the_end_and_a_press_beside_it_brings_it_there()
+    {
+        using var world = OpenAt(800, 600);
+        var layout = world.First<LessonMenuLayout>();
+        var bar = world.Find("Menu Canvas/Lessons Scroll Bar");
+        var thumb = world.Find("Menu Canvas/Lessons Scroll Bar/Thumb");
+        var track = world.ScreenRect(bar);
+
+        var from = world.ScreenCentre(thumb);
+        world.PointerAt(from, down: true);
+        world.Step();
+        world.PointerAt(new Vec2(from.x, track.Y - 40f), down: true);
+        world.Step(2);
+        Assert.Equal(layout.MaxScroll, layout.Scroll, 0.01f);
+        world.PointerAt(new Vec2(from.x, track.YMax + 40f), down: true);
+        world.Step(2);
+        Assert.Equal(0f, layout.Scroll, 0.01f);
+        world.PointerAt(new Vec2(from.x, track.YMax + 40f), down: false);
+        world.Step(2);
+
+        world.Click(new Vec2(track.Center.x, track.Y + (track.Height * 0.25f)));
+        Assert.InRange(layout.Scroll, layout.MaxScroll * 0.5f, layout.MaxScroll * 0.95f);
+        Assert.Equal(track.Y + (track.Height * 0.25f), world.ScreenCentre(thumb).y, 1f);
+    }
+
+    [Fact]
     public void Tab_to_a_card_out_of_view_scrolls_it_in_and_the_Page_keys_scroll_while_a_card_has_the_focus()
     {
         using var world = OpenAt(800, 600);

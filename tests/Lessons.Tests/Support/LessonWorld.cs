@@ -73,9 +73,11 @@ public sealed class LessonWorld : IDisposable
         Engine.FindAll<T>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     /// <summary>Presses and releases the pointer at the centre of a widget's rectangle (two frames).</summary>
-    public void Click(SceneObject widget)
+    public void Click(SceneObject widget) => Click(ScreenCentre(widget));
+
+    /// <summary>Presses and releases the pointer at a point of the window (two frames).</summary>
+    public void Click(Vec2 point)
     {
-        var point = ScreenCentre(widget);
         PointerAt(point, down: true);
         Step();
         PointerAt(point, down: false);
