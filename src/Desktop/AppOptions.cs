@@ -24,11 +24,20 @@ internal sealed class AppOptions
     /// <summary>Samples a pixel asked for with --msaa (null: chosen by the renderer).</summary>
     public int? Msaa { get; private set; }
 
+    /// <summary>The window's size asked for with --size (null: fitted to the screen, or as last left).</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>
+    /// A run a script or test drives (--size, --frames, --screenshot or --bench): it opens at a known size
+    /// and neither reads nor writes the remembered window.
+    /// </summary>
+    public bool FixedWindow => Size is not null || Frames is not null || ScreenshotPath is not null || Bench;
+
     /// <summary>--help was asked for: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N]";
+        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -45,6 +54,7 @@ internal sealed class AppOptions
         "  --log                print the host log to standard output",
         "  --touch              the mouse acts as a touch screen",
         "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
+        "  --size WxH           open the window at W by H pixels (at least 800x600), and leave the remembered window alone",
         "",
         "Scenes: " + string.Join(", ", scenes));
 
@@ -123,6 +133,9 @@ internal sealed class AppOptions
                         o.Msaa = n;
                         break;
                     }
+                case "--size":
+                    o.Size = ParseSize(Value());
+                    break;
                 case "--help" or "-h":
                     o.Help = true;
                     break;
@@ -135,5 +148,21 @@ internal sealed class AppOptions
             throw new ArgumentException("--screenshot needs a window; leave out --headless");
         }
         return o;
+    }
+
+    private static (int Width, int Height) ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            throw new ArgumentException($"--size needs a width and height such as 1280x720, got '{v}'");
+        }
+        if (w < AppWindow.MinimumWidth || h < AppWindow.MinimumHeight)
+        {
+            throw new ArgumentException($"--size needs at least {AppWindow.MinimumWidth}x{AppWindow.MinimumHeight}, got '{v}'");
+        }
+        return (w, h);
     }
 }

@@ -28,8 +28,10 @@ internal static class WindowRunner
             made = startup.Run(() => new DesktopView(options.Touch, samples: options.Msaa, buildProgramsAhead: !options.Bench && options.Frames is null, faces: faces));
             try
             {
-                // Benchmarks measure work, so they run unthrottled.
-                AppWindow.Open(Program.AppName, vsync: !options.Bench, display);
+                // Benchmarks measure work, so they run unthrottled. A run a script drives opens at a known size;
+                // any other is sized and placed, then shown, once the view is made.
+                var (width, height) = options.Size ?? (AppWindow.DefaultWidth, AppWindow.DefaultHeight);
+                AppWindow.Open(Program.AppName, vsync: !options.Bench, display, width, height, hidden: !options.FixedWindow);
             }
             catch (InvalidOperationException ex)
             {
@@ -48,17 +50,22 @@ internal static class WindowRunner
         var hostTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         var renderTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         engine.StageTimes.Reset();
+        RememberedWindow? remembered = null;
+        using var quit = new QuitSignals();
         try
         {
             using var view = made.GetAwaiter().GetResult();
+            // With the view made its log is listening, so a settings file that cannot be read is told there too.
+            remembered = options.FixedWindow ? null : RememberedWindow.Restore(WindowSettingsFile.DefaultPath());
             var count = 0;
             long? firstFrameShown = null;
-            while (!Rl.WindowShouldClose() && (frames is null || count < frames))
+            while (!Rl.WindowShouldClose() && !quit.Requested && (frames is null || count < frames))
             {
                 count++;
                 var last = frames is not null && count == frames;
-                var dt = Rl.GetFrameTime();
+                var dt = view.FrameSeconds;
                 var times = view.RunFrame(engine, RaylibDevices.Read(), dt, capture: last && options.ScreenshotPath is not null);
+                remembered?.Note();
                 firstFrameShown ??= Stopwatch.GetTimestamp();
                 if (options.Bench)
                 {
@@ -73,7 +80,7 @@ internal static class WindowRunner
             if (options.ScreenshotPath is { } shot && frames is null)
             {
                 // Closed by the user: the picture is one more frame of the scene as it was left.
-                view.RunFrame(engine, RaylibDevices.Read(), Rl.GetFrameTime(), capture: true);
+                view.RunFrame(engine, RaylibDevices.Read(), view.FrameSeconds, capture: true);
                 view.LastCapture!.SavePng(shot);
             }
             if (options.Bench)
@@ -94,6 +101,7 @@ internal static class WindowRunner
         }
         finally
         {
+            remembered?.Save();
             AppWindow.Close();
         }
         return 0;

@@ -13,6 +13,10 @@ public sealed class AppOptionsTests
     [InlineData("--msaa", "3")]
     [InlineData("--msaa", "-4")]
     [InlineData("--msaa")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "640x480")]
+    [InlineData("--size", "-900x700")]
     public void A_bad_command_line_is_refused_with_one_line(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
@@ -22,12 +26,15 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--touch", "--msaa", "8" });
+        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--touch", "--msaa", "8", "--size", "1024x768" });
         Assert.Equal(("Gallery", 30, "/tmp/g.png"), (o.Scene, o.Frames!.Value, o.ScreenshotPath));
         Assert.True(o.Bench && o.Log && o.Touch && !o.Headless);
         Assert.Equal("de-DE", o.Culture!.Name);
         Assert.Equal(8, o.Msaa);
         Assert.Null(AppOptions.Parse([]).Msaa);
+        Assert.Equal((1024, 768), o.Size);
+        Assert.True(o.FixedWindow);
+        Assert.False(AppOptions.Parse(["--scene", "Sun", "--log"]).FixedWindow);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The on-screen log: the latest entries over the lower part of the window while it is open (backquote key).</summary>
+/// <summary>The on-screen log: the latest entries over the lower part of the window while it is open (backquote key; Shift+backquote switches to warnings and errors).</summary>
 internal sealed class ConsoleOverlay
 {
     private static readonly Rgba Panel = new(0.04f, 0.05f, 0.07f, 0.92f);
@@ -19,6 +19,15 @@ internal sealed class ConsoleOverlay
         _sink = sink;
     }
 
+    /// <summary>The log's title line: what it holds, and the keys that close it and switch the filter.</summary>
+    public static string Title(int rows, int errors, bool problemsOnly)
+    {
+        var held = $"{rows} {(rows == 1 ? "row" : "rows")}, {errors} {(errors == 1 ? "error" : "errors")}";
+        return problemsOnly
+            ? $"Log, warnings and errors only: {held}  (` closes, Shift+` shows all)"
+            : $"Log: {held}  (` closes, Shift+` warnings and errors only)";
+    }
+
     public void Draw(int width, int height)
     {
         if (!_sink.IsOpen)
@@ -31,26 +40,22 @@ internal sealed class ConsoleOverlay
         var top = height - panelHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, width, panelHeight), UiPaint.ToColor(Panel));
         var margin = MathF.Round(16f * scale);
-        var rowCount = _sink.Rows.Count;
+        var shown = _sink.Shown;
         var errors = _sink.ErrorCount;
-        var title = $"Log: {rowCount} {(rowCount == 1 ? "row" : "rows")}, {errors} {(errors == 1 ? "error" : "errors")}  (` closes)";
-        TextDrawer.DrawLine(_fonts.Get(face.PixelSize, bold: true), title, margin, top + margin * 0.5f, UiPaint.ToColor(InfoColor));
+        var title = Title(shown.Count, errors, _sink.ProblemsOnly);
+        TextDrawer.DrawLine(_fonts.Get(face.PixelSize, bold: true, text: title), title, margin, top + margin * 0.5f, UiPaint.ToColor(InfoColor));
         var lineTop = top + (margin * 0.5f) + face.LineHeight * 1.3f;
         var rows = Math.Max(0, (int)((height - lineTop - margin * 0.5f) / face.LineHeight));
-        var entries = _sink.Rows.ToArray();
-        var first = Math.Max(0, entries.Length - rows);
         var y = lineTop;
         Raylib.BeginScissorMode(0, (int)top, width, (int)panelHeight);
-        for (var i = first; i < entries.Length; i++)
+        foreach (var (line, level) in ConsoleLines.Newest(face, shown, width - (2f * margin), rows))
         {
-            var row = entries[i];
-            var colour = row.Entry.Level switch
+            var colour = level switch
             {
                 LogLevel.Error => ErrorColor,
                 LogLevel.Warning => WarningColor,
                 _ => InfoColor,
             };
-            var line = row.ToString();
             TextDrawer.DrawLine(_fonts.Get(face.PixelSize, text: line), line, margin, y, UiPaint.ToColor(colour));
             y += face.LineHeight;
         }

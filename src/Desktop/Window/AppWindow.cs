@@ -16,6 +16,9 @@ internal static class AppWindow
 
     public static bool IsOpen { get; private set; }
 
+    /// <summary>Frames a second the window keeps to (0: unthrottled, for benchmarks).</summary>
+    public static int TargetFps { get; private set; }
+
     /// <summary>The GL renderer string of the window's context (empty before the window opens).</summary>
     public static string RendererName { get; private set; } = string.Empty;
 
@@ -26,8 +29,11 @@ internal static class AppWindow
         Open(title, vsync, display, width, height);
     }
 
-    /// <summary>Opens the window on a display the caller has checked (and holds until this returns).</summary>
-    public static void Open(string title, bool vsync, DisplayCheck display, int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window on a display the caller has checked (and holds until this returns); a
+    /// <paramref name="hidden"/> one is shown once it is sized and placed (<see cref="RememberedWindow"/>).
+    /// </summary>
+    public static void Open(string title, bool vsync, DisplayCheck display, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
         if (IsOpen)
         {
@@ -44,6 +50,10 @@ internal static class AppWindow
         {
             flags |= ConfigFlags.VSyncHint;
         }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
@@ -59,7 +69,8 @@ internal static class AppWindow
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the app (it ends text entry), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(vsync ? 60 : 0);
+        TargetFps = vsync ? 60 : 0;
+        Rl.SetTargetFPS(TargetFps);
         Gl.Load();
         RendererName = Gl.GetString(GlConst.Renderer);
         IsOpen = true;

@@ -20,6 +20,7 @@ internal sealed class DesktopView : IDisposable
     private readonly int? _requestedSamples;
     private readonly bool _buildProgramsAhead;
     private readonly QuietFrames _quiet = new();
+    private readonly FramePresenter _presenter = new();
     private bool _programsBuilt;
     private MultisampleTarget? _multisample;
     private bool _samplesChosen;
@@ -36,6 +37,7 @@ internal sealed class DesktopView : IDisposable
     public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false, FacePrefetch? faces = null)
     {
         _fonts = new FontLibrary(faces);
+        TextMeasure.Measurer = new FontTextMeasurer(_fonts);
         _requestedSamples = samples;
         _buildProgramsAhead = buildProgramsAhead;
         _scene = new SceneRenderer(_fonts);
@@ -55,6 +57,9 @@ internal sealed class DesktopView : IDisposable
     public FontLibrary Fonts => _fonts;
 
     public UiRenderer Ui => _ui;
+
+    /// <summary>Seconds the last frame took on screen, as Raylib's frame time would give them.</summary>
+    public float FrameSeconds => _presenter.FrameSeconds;
 
     /// <summary>Samples a pixel the frames are drawn with (0 without multisampling); known after the first frame.</summary>
     public int Samples => _multisample?.Samples ?? 0;
@@ -97,7 +102,7 @@ internal sealed class DesktopView : IDisposable
             SaveScreenshot(picture);
         }
         var swapStart = Stopwatch.GetTimestamp();
-        Rl.EndDrawing();
+        _presenter.Present(AppWindow.TargetFps);
         var swapTicks = Stopwatch.GetTimestamp() - swapStart;
         _fonts.EndFrame(_frame);
         if (_quiet.Next(devices) && _buildProgramsAhead && !_programsBuilt)
@@ -126,7 +131,13 @@ internal sealed class DesktopView : IDisposable
     /// <summary>The keys that belong to the window, not to a lesson: the log, Escape over an overlay, full screen.</summary>
     private void HandleWindowKeys()
     {
-        if (Input.GetKeyDown(KeyCode.BackQuote))
+        if (Input.GetKeyDown(KeyCode.BackQuote) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
+        {
+            // Shift+backquote switches the filter and opens the log to show it.
+            Console.ProblemsOnly = !Console.ProblemsOnly || !Console.IsOpen;
+            Console.IsOpen = true;
+        }
+        else if (Input.GetKeyDown(KeyCode.BackQuote))
         {
             Console.IsOpen = !Console.IsOpen;
         }
@@ -153,7 +164,12 @@ internal sealed class DesktopView : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            ScreenNotice.Show($"The screenshot could not be saved to {path}: {ex.Message}");
+            // The system's message often names the file already; the path is said once.
+            var text = ex.Message.Contains(path, StringComparison.Ordinal)
+                ? $"The screenshot could not be saved: {ex.Message}"
+                : $"The screenshot could not be saved to {path}: {ex.Message}";
+            HostLog.Warning(text);
+            ScreenNotice.Show(text);
         }
     }
 
@@ -169,6 +185,7 @@ internal sealed class DesktopView : IDisposable
     public void Dispose()
     {
         HostLog.RemoveSink(Console);
+        TextMeasure.Measurer = new EstimatedTextMeasurer();
         _multisample?.Dispose();
         _ui.Dispose();
         _scene.Dispose();

@@ -44,6 +44,42 @@ public sealed class ScreenConsoleSink : ILogSink
         }
     }
 
+    /// <summary>Shows only warnings and errors; the rows kept stay as they are.</summary>
+    public bool ProblemsOnly { get; set; }
+
+    /// <summary>
+    /// The rows as the console shows them, oldest first: with <see cref="ProblemsOnly"/> the warnings and
+    /// errors, where an entry that now follows a copy of itself joins that copy's row.
+    /// </summary>
+    public IReadOnlyList<ConsoleRow> Shown
+    {
+        get
+        {
+            var rows = Rows;
+            if (!ProblemsOnly)
+            {
+                return rows.ToArray();
+            }
+            var shown = new List<ConsoleRow>();
+            foreach (var row in rows)
+            {
+                if (row.Entry.Level == LogLevel.Info)
+                {
+                    continue;
+                }
+                if (shown.Count > 0 && shown[^1].Entry == row.Entry)
+                {
+                    shown[^1] = shown[^1] with { Repeats = shown[^1].Repeats + row.Repeats };
+                }
+                else
+                {
+                    shown.Add(row);
+                }
+            }
+            return shown;
+        }
+    }
+
     public void Write(LogEntry entry)
     {
         lock (_rows)

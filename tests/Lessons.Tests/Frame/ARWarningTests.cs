@@ -122,7 +122,7 @@ public class ARWarningTests
         world.Click("Menu Canvas/AR/Start AR");
         world.Click("Menu Canvas/AR Warning/Close");
 
-        world.Click("Menu Canvas/Lessons/ShapesAndViews");
+        world.ClickMenuCard(world.Find("Menu Canvas/Lessons/ShapesAndViews"));
         Assert.Equal("ShapesAndViews", world.Engine.ActiveSceneName);
         world.Step();
         world.Click("Frame Controls/Back Button");

@@ -33,7 +33,7 @@ public class LessonMenuTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void Twenty_lessons_fit_in_the_window_without_overlap_and_with_room_for_their_text(int width, int height)
+    public void Twenty_lessons_lie_in_the_lessons_area_without_overlap_with_room_for_their_text_and_each_scrolls_into_view(int width, int height)
     {
         using var world = new LessonWorld("Menu");
         Screen.Width = width;
@@ -45,16 +45,25 @@ public class LessonMenuTests
         Assert.Equal(20, cards.Count);
         var root = world.Find("Menu Canvas").GetComponent<Canvas>()!.RootRect;
         var below = new UiRect(root.X, root.Y, root.Width, root.Height - 115f);
+        var area = world.Get<LayoutRect>("Menu Canvas/Lessons").Rect;
         var side = new[] { "Menu Canvas/AR", "Menu Canvas/Tips" }.Select(p => world.Get<LayoutRect>(p).Rect).ToList();
         var tiles = world.Engine.FindAll<LessonGroupView>().Select(g => g.GetComponent<LayoutRect>()!.Rect).ToList();
         Assert.Equal(6, tiles.Count);
         var cells = cards.Select(c => c.Rect).Concat(tiles).ToList();
         foreach (var rect in cells)
         {
-            Assert.True(Inside(rect, below), $"a cell {rect} leaves the window below the header");
+            Assert.True(rect.X >= area.X - 0.01f && rect.XMax <= area.XMax + 0.01f, $"a cell {rect} leaves the lessons area {area} sideways");
             Assert.True(rect.Width >= 170f && rect.Height >= 170f, $"a cell is only {rect.Width} x {rect.Height}");
             Assert.DoesNotContain(side, s => Overlap(rect, s));
             Assert.Single(cells, other => Overlap(rect, other));
+        }
+        // Every cell can be brought wholly into the area under the header.
+        var layout = world.First<LessonMenuLayout>();
+        foreach (var rect in world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject.GetComponent<LayoutRect>()!))
+        {
+            layout.ScrollIntoView(rect);
+            world.Step();
+            Assert.True(Inside(rect.Rect, area) && Inside(rect.Rect, below), $"{rect.Name} at {rect.Rect} is not in view in {area}");
         }
         // Grouped: each subject's tile comes first, then its lessons, in reading order.
         var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject).ToList();
@@ -74,7 +83,7 @@ public class LessonMenuTests
         Assert.Equal("Stars and space clouds, drawn live or baked", world.Get<TextLabel>("Menu Canvas/Lessons/StarSky/Line").Text);
         var order = world.Find("Menu Canvas/Lessons").Transform.Children.Select(c => c.SceneObject.Name).ToList();
         Assert.Equal(order.IndexOf("Space") + 2, order.IndexOf("StarSky"));
-        world.Click(card);
+        world.ClickMenuCard(card);
 
         Assert.Equal("StarSky", world.Engine.ActiveSceneName);
         Assert.Empty(world.Errors);

@@ -30,7 +30,7 @@ public class NavigationTests
         using var world = new LessonWorld("Menu");
         world.Step();
 
-        world.Click(world.Engine.FindAll<LessonCard>().Single(c => c.Name == lesson).SceneObject);
+        world.ClickMenuCard(world.Engine.FindAll<LessonCard>().Single(c => c.Name == lesson).SceneObject);
         Assert.Equal(lesson, world.Engine.ActiveSceneName);
         world.Step(5);
 

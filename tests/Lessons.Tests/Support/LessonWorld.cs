@@ -73,9 +73,11 @@ public sealed class LessonWorld : IDisposable
         Engine.FindAll<T>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     /// <summary>Presses and releases the pointer at the centre of a widget's rectangle (two frames).</summary>
-    public void Click(SceneObject widget)
+    public void Click(SceneObject widget) => Click(ScreenCentre(widget));
+
+    /// <summary>Presses and releases the pointer at a point of the window (two frames).</summary>
+    public void Click(Vec2 point)
     {
-        var point = ScreenCentre(widget);
         PointerAt(point, down: true);
         Step();
         PointerAt(point, down: false);
@@ -112,6 +114,46 @@ public sealed class LessonWorld : IDisposable
             Input.Apply(new InputFrame { MousePosition = Input.MousePosition });
             Step();
         }
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive: up) with the pointer at a point (one frame), then lets it rest (one frame).</summary>
+    public void Wheel(Vec2 screenPoint, float notches)
+    {
+        Input.Apply(new InputFrame { MousePosition = screenPoint, ScrollDelta = notches });
+        Step();
+        Input.Apply(new InputFrame { MousePosition = screenPoint });
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame and releases it in the next.</summary>
+    public void Tap(KeyCode key, bool shift = false)
+    {
+        var press = new InputFrame { MousePosition = Input.MousePosition };
+        press.KeysHeld.Add(key);
+        if (shift)
+        {
+            press.KeysHeld.Add(KeyCode.LeftShift);
+        }
+        Input.Apply(press);
+        Step();
+        Input.Apply(new InputFrame { MousePosition = Input.MousePosition });
+        Step();
+    }
+
+    /// <summary>Scrolls the menu's lessons with the wheel, as a learner would, until the card is wholly in view, then clicks it.</summary>
+    public void ClickMenuCard(SceneObject card)
+    {
+        var area = ScreenRect(Find("Menu Canvas/Lessons"));
+        for (var turns = 0; turns < 60; turns++)
+        {
+            var rect = ScreenRect(card);
+            if (rect.Y >= area.Y - 0.5f && rect.YMax <= area.YMax + 0.5f)
+            {
+                break;
+            }
+            Wheel(area.Center, rect.Y < area.Y ? -1f : 1f);
+        }
+        Click(card);
     }
 
     public void PointerAt(Vec2 screenPoint, bool down)

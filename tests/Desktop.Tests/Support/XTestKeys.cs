@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Real key presses on the test display through the XTEST extension: they reach the window library's own
+/// key state, which the test's device snapshots never touch.
+/// </summary>
+internal static partial class XTestKeys
+{
+    public const ulong F12 = 0xFFC9;
+
+    /// <summary>Presses (or releases) the key of an X keysym on the focused window; false when the display or XTEST is missing.</summary>
+    public static bool Send(ulong keysym, bool down)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+        try
+        {
+            var code = XKeysymToKeycode(display, (nuint)keysym);
+            return code != 0 && XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) != 0 && XSync(display, 0) >= 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+}
