@@ -11,63 +11,76 @@ public class CosineWavesLessonTests
     private static List<SceneObject> StaticSpheres(LessonWorld world) => WaveRig.Spheres(world.Find("Static Curve"));
 
     [Theory]
-    // slider, where it is dragged to (share of its track), the value both curves get, whether the amber curve is laid anew
-    [InlineData("Amplitude Slider", 0.5f, 1.5f, true)]
-    [InlineData("Frequency Slider", 0f, 0.2f, true)]
-    [InlineData("Wavelength Slider", 1f, 20f, true)]
-    [InlineData("Speed Slider", 0.6f, 3f, false)]
-    public void A_slider_sets_both_curves_and_lays_the_static_one_anew_where_it_was_laid_once(string slider, float to, float value, bool laidAnew)
+    // slider, where it is dragged to (share of its track), the value it sets, whether the amber curve is laid anew
+    [InlineData("Amplitude Slider", 0.5f, 0.75f, true)]
+    [InlineData("Frequency Slider", 0f, 0.5f, true)]
+    [InlineData("Speed Slider", 0.6f, 1.8f, false)]
+    public void A_slider_sets_the_wave_and_lays_the_static_curve_anew_where_it_was_laid_once(string slider, float to, float value, bool laidAnew)
     {
         using var world = new LessonWorld("CosineWaves");
         world.Step(30);
         var controls = world.First<CosineWaveControls>();
+        var wave = world.First<TravellingWave>();
         var firstSphere = StaticSpheres(world)[0];
         world.Drag(world.Find(Panel + slider + "/Slider"), 0.3f, to);
         world.Step(2);
 
         var laid = controls.StaticWave!;
         var moving = world.First<MovingCosineWave>();
-        var (staticValue, movingValue) = slider switch
-        {
-            "Amplitude Slider" => (laid.amplitude, moving.amplitude),
-            "Frequency Slider" => (laid.frequency, moving.frequency),
-            "Wavelength Slider" => (laid.wavelength, moving.wavelength),
-            _ => (laid.speed, moving.waveSpeed),
-        };
         var shown = world.Get<Slider>(Panel + slider + "/Slider").Value;
         Assert.Equal(value, shown, 0.15f);
         Assert.EndsWith(": " + HostText.Float(shown), world.Get<TextLabel>(Panel + slider + "/Caption").Text, StringComparison.Ordinal);
-        Assert.Equal(shown, staticValue);
-        Assert.Equal(shown, movingValue);
+        switch (slider)
+        {
+            case "Amplitude Slider":
+                Assert.Equal((shown, shown, shown), (wave.amplitude, laid.amplitude, moving.amplitude));
+                break;
+            case "Frequency Slider":
+                Assert.Equal((shown, shown, shown), (wave.wavenumber, laid.frequency, moving.frequency));
+                break;
+            default:
+                // The row drifts along +x at the phase speed ω / k (k = 1 here).
+                Assert.Equal(shown, wave.angularFrequency);
+                Assert.Equal(-shown, laid.speed);
+                break;
+        }
         Assert.Equal(!laidAnew, firstSphere.IsAlive);
         var spheres = StaticSpheres(world);
-        Assert.Equal(40, spheres.Count);
         Assert.All(spheres, s => Assert.InRange(s.Transform.Position.y, 0.5f - laid.amplitude - 1e-4f, 0.5f + laid.amplitude + 1e-4f));
         if (laidAnew)
         {
             // Laid from the builder's place again: the first sphere is back at the start, drifted by a frame or two.
-            Assert.InRange(spheres[0].Transform.Position.x, -10.1f, -10f);
+            Assert.InRange(spheres[0].Transform.Position.x, laid.Transform.Position.x, laid.Transform.Position.x + 0.1f);
         }
         Assert.Empty(world.Errors);
     }
 
     [Fact]
-    public void The_drifting_curve_is_laid_anew_once_it_has_drifted_its_set_distance()
+    public void The_travelling_curve_stays_on_its_axis_for_minutes_set_back_by_whole_wavelengths()
     {
         using var world = new LessonWorld("CosineWaves");
         world.Step();
+        var wave = world.First<TravellingWave>();
+        var controls = world.First<CosineWaveControls>();
         var container = world.Find("Static Curve");
         var start = container.Transform.Position;
-        var distances = new List<float>();
-        for (var i = 0; i < 60 * 20; i++)
+        for (var i = 0; i < 60 * 120; i++)
         {
             world.Step();
-            distances.Add(Vec3.Distance(start, container.Transform.Position));
+            var travelled = container.Transform.Position.x - start.x;
+            Assert.InRange(travelled, -0.01f, 20f);
+            if (i % 600 == 0)
+            {
+                var shown = StaticSpheres(world).Where(s => s.ActiveSelf).Select(s => s.Transform.Position.x).ToList();
+                Assert.InRange(shown.Min(), -10.01f, -10f + (wave.Wavelength / 8f));
+                Assert.InRange(shown.Max(), 10f - (wave.Wavelength / 8f), 10.01f);
+                Assert.InRange(wave.CrestX, -10f, 10f);
+            }
         }
-
-        Assert.True(distances.Max() < 14.1f);
-        Assert.Contains(distances, d => d > 13f);
-        Assert.Equal(40, StaticSpheres(world).Count);
+        // Two minutes at 1 unit per second, set back by whole wavelengths of 2π: the row's drift less the set-backs.
+        var setBack = 120f - wave.Travelled;
+        Assert.Equal(0f, MathF.IEEERemainder(setBack, wave.Wavelength), 1);
+        Assert.Same(controls.StaticWave, world.First<CosineWaveControls>().StaticWave);
         Assert.Empty(world.Errors);
     }
 
@@ -80,7 +93,7 @@ public class CosineWavesLessonTests
         var text = world.Get<TextLabel>("Canvas/Readouts/Readout").Text;
         Assert.StartsWith("Curve repeats every 6.28 units\nLive spheres, moving curve: ", text, StringComparison.Ordinal);
         var live = int.Parse(text[(text.LastIndexOf(':') + 1)..], System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingWhite, System.Globalization.CultureInfo.CurrentCulture);
-        // One second of sets of 40, counted while the oldest set is still due to go at the end of the frame.
-        Assert.InRange(live, 2400, 2440);
+        // One second of sets of 60, counted while the oldest set is still due to go at the end of the frame.
+        Assert.InRange(live, 3600, 3660);
     }
 }
