@@ -37,10 +37,21 @@ public sealed class QuickTapTests
                     XTestFakeButtonEvent(display, 1, false, 0);
                 }
                 XFlush(display);
-                Thread.Sleep(100);
-                Rl.PollInputEvents();
-                var snapshot = RaylibDevices.Read();
-                return (snapshot.Buttons[0], snapshot.Events.Where(e => e.IsButton && e.Button == 0).Select(e => e.IsDown).ToList());
+                // On a loaded machine the server may hand the events over across several polls; each
+                // press must still come with its release, in order.
+                var seen = new List<bool>();
+                var held = false;
+                var deadline = Environment.TickCount64 + 3000;
+                do
+                {
+                    Thread.Sleep(50);
+                    Rl.PollInputEvents();
+                    var snapshot = RaylibDevices.Read();
+                    seen.AddRange(snapshot.Events.Where(e => e.IsButton && e.Button == 0).Select(e => e.IsDown));
+                    held = snapshot.Buttons[0];
+                }
+                while (seen.Count < 6 && Environment.TickCount64 < deadline);
+                return (held, seen);
             }
             finally
             {
