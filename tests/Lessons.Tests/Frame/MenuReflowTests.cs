@@ -29,7 +29,9 @@ public class MenuReflowTests
 
         var labels = world.Engine.FindAll<LessonCard>().SelectMany(c => new[] { c.TitleLabel!, c.LineLabel! })
             .Concat(world.Engine.FindAll<LessonGroupView>().Select(g => g.Heading!)).ToList();
-        Assert.Equal(19 * 2 + 7, labels.Count);
+        // A title and a line per lesson, a heading per subject: every label of the menu is looked at.
+        var catalogue = LessonCatalogue.Load();
+        Assert.Equal((catalogue.Lessons.Count * 2) + catalogue.ByGroup().Count(), labels.Count);
         foreach (var label in labels)
         {
             var rect = label.GetComponent<LayoutRect>()!.Rect;
