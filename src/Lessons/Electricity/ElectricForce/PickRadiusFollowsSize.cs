@@ -11,7 +11,7 @@ public class PickRadiusFollowsSize : Behaviour
     public float Radius = 0.5f;
 
     /// <summary>The largest pick radius, in world units.</summary>
-    public float MaxRadius = 0.7f;
+    public float MaxRadius = 0.35f;
 
     private SceneHandle? _handle;
 

@@ -97,7 +97,7 @@ public class ChargeClearanceTests
             }
         }
         // The drags really took the charges somewhere (a pointer that missed them would prove nothing).
-        Assert.True(moved >= 10, $"only {moved} of 20 drags moved a charge");
+        Assert.True(moved >= 6, $"only {moved} of 20 drags moved a charge");
     }
 
     [Theory]

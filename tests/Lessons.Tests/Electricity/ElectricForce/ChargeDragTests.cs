@@ -80,7 +80,7 @@ public class ChargeDragTests
     {
         using var world = Opened();
         var camera = Camera.Main!.Transform;
-        camera.RotateAround(new Vec3(-0.5f, 0f, 0f), Vec3.Up, yaw);
+        camera.RotateAround(new Vec3(-1.5f, 0f, 0f), Vec3.Up, yaw);
         world.Step(2);
         foreach (var charge in world.First<ForceManager>().Particles)
         {

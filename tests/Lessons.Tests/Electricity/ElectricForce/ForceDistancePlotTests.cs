@@ -22,8 +22,8 @@ public class ForceDistancePlotTests
     [Theory]
     // main value, selected index, selected value, then the selected charge's places (x, y pairs), from its start
     [InlineData(1f, 1, -1.5f, new[] { 1.5f, 1f, 0.5f, 1f, -0.5f, 1f, 2f, -3f })]
-    [InlineData(2f, 2, 2f, new[] { 1f, -2f, 0f, -2f, -1f, -0.5f, 2.4f, 3.4f })]
-    [InlineData(-3f, 3, 0.5f, new[] { -1.5f, 2f, -3f, 2f, -4f, -3.4f, 0f, 0f })]
+    [InlineData(2f, 2, 2f, new[] { 1f, -2f, 0f, -2f, -1f, -0.5f, 1.5f, 2.7f })]
+    [InlineData(-3f, 3, 0.5f, new[] { -1.5f, 2f, -3f, 2f, -4.3f, -2.7f, 0f, 0f })]
     public void Every_point_lies_on_the_law_for_its_distance(float mainValue, int selectedIndex, float selectedValue, float[] places)
     {
         var (world, manager, plot) = Opened();
