@@ -80,7 +80,7 @@ public class ForceDistancePlot : Behaviour
         _points.Clear();
         Plot!.ClearData();
         double q1 = _q1, q2 = _q2;
-        Plot.SetReference(r => r > 0.05 ? Law(q1, q2, r) : double.NaN, "law: k |q1 q2| / r²");
+        Plot.SetReference(r => r > 0.05 ? Law(q1, q2, r) : double.NaN, "law k|q1 q2|/r²");
     }
 
     private void Forget()
