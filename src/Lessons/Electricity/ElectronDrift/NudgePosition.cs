@@ -13,6 +13,16 @@ public class NudgePosition : Behaviour
 
     public override void Start() => Remember();
 
+    /// <summary>How far the target stands from where it started (its local axes).</summary>
+    public Vec3 Offset
+    {
+        get
+        {
+            Remember();
+            return target.Exists() ? target.Transform.LocalPosition - _start : Vec3.Zero;
+        }
+    }
+
     // Only scene data calls this (a wired listener).
     public void MoveX(float step) => Move(new Vec3(step, 0f, 0f));
 

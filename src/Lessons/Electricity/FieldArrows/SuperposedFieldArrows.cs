@@ -39,9 +39,22 @@ public class SuperposedFieldArrows : Behaviour
     /// <summary>Lists the visible charges' values.</summary>
     public TextLabel? readout;
 
+    /// <summary>
+    /// Arrow length per unit of |E| as a fraction of the grid's arrow (0 keeps every arrow its full length);
+    /// drawn by <see cref="ArrowLength"/>, so a stronger field always draws a longer arrow.
+    /// </summary>
+    public float lengthPerStrength;
+
+    /// <summary>The longest arrow as a fraction of the grid's arrow, however strong the field.</summary>
+    public float lengthCeiling = 1.2f;
+
+    /// <summary>Up to this many arrows a side they keep their thickness; denser grids get thinner ones.</summary>
+    public int fullThicknessUpTo = 5;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<int> _rendererStart = new();
     private readonly List<SceneObject> _arrows = new();
+    private readonly List<Vec3> _baseScales = new();
     private SceneObject?[,,]? _cachedGrid;
     private Vec3[] _positions = Array.Empty<Vec3>();
     private float[] _values = Array.Empty<float>();
@@ -82,6 +95,7 @@ public class SuperposedFieldArrows : Behaviour
         }
         _cachedGrid = built;
         _arrows.Clear();
+        _baseScales.Clear();
         _renderers.Clear();
         _rendererStart.Clear();
         if (built is null)
@@ -95,6 +109,7 @@ public class SuperposedFieldArrows : Behaviour
                 continue;
             }
             _arrows.Add(arrow!);
+            _baseScales.Add(arrow!.Transform.LocalScale);
             _rendererStart.Add(_renderers.Count);
             _renderers.AddRange(arrow!.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         }
@@ -114,6 +129,7 @@ public class SuperposedFieldArrows : Behaviour
                 continue;
             }
             _arrows[a].SetActive(true);
+            _arrows[a].Transform.LocalScale = _baseScales[a];
             Paint(a, plainMaterial);
         }
     }
@@ -137,6 +153,7 @@ public class SuperposedFieldArrows : Behaviour
         GatherVisibleCharges(out var count);
         var positions = _positions.AsSpan(0, count);
         var values = _values.AsSpan(0, count);
+        var thickness = Thickness();
         for (var a = 0; a < _arrows.Count; a++)
         {
             var arrow = _arrows[a];
@@ -155,6 +172,9 @@ public class SuperposedFieldArrows : Behaviour
                 continue;
             }
             t.Rotation = Quat.LookRotation(e, Vec3.Up);
+            var b = _baseScales[a];
+            // The arrow points along its local z: z is its length, x and y its thickness.
+            t.LocalScale = new Vec3(b.x * thickness, b.y * thickness, b.z * LengthFactor(strength));
             Paint(a, MaterialFor(strength));
         }
     }
@@ -194,6 +214,17 @@ public class SuperposedFieldArrows : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>The arrow's length for a field of <paramref name="strength"/>, as a fraction of the grid's arrow.</summary>
+    public float LengthFactor(float strength) =>
+        lengthPerStrength > 0f ? ArrowLength.Shaft(strength, lengthPerStrength, 1f, lengthCeiling) : 1f;
+
+    /// <summary>Thickness factor for the grid in use: 1 up to <see cref="fullThicknessUpTo"/> arrows a side, less beyond.</summary>
+    public float Thickness()
+    {
+        var perSide = MathF.Cbrt(_arrows.Count);
+        return perSide > fullThicknessUpTo && fullThicknessUpTo > 0 ? fullThicknessUpTo / perSide : 1f;
     }
 
     /// <summary>The material of the strength step that |E| falls in.</summary>
@@ -249,7 +280,7 @@ public class SuperposedFieldArrows : Behaviour
         }
         if (parts.Count == 0)
         {
-            return "No charge shown";
+            return "No charge shown: E = 0 everywhere,\nso the true field draws no arrow";
         }
         if (!showField)
         {

@@ -6,7 +6,7 @@ namespace Lessons.Tests.Electricity.Circuit;
 public class CircuitSceneTests
 {
     [Fact]
-    public void The_streams_wait_filled_and_still_until_play_then_the_fade_swaps_pause_for_start_again()
+    public void The_streams_wait_filled_and_still_until_start_then_the_frame_s_pause_holds_them_and_the_arrows_stay()
     {
         using var world = new LessonWorld("Circuit");
         world.Step(4);
@@ -17,23 +17,26 @@ public class CircuitSceneTests
         world.Step(30);
         Assert.Equal(still, electrons.Particles.Positions.ToArray());
 
-        world.Click("Canvas/Controls/Buttons/Play Button");
+        world.Click("Canvas/Controls/Play Button");
         world.Step(30);
         Assert.True(electrons.IsPlaying);
         Assert.NotEqual(still, electrons.Particles.Positions.ToArray());
         Assert.InRange(electrons.SimulationSpeed, 0.4f, 0.7f);
-        Assert.Equal($"Speed shown: {MathF.Round(electrons.SimulationSpeed * 100f)} %", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
+        Assert.Equal($"Stream speed: {MathF.Round(electrons.SimulationSpeed * 100f)} %", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
 
-        world.Click("Canvas/Controls/Buttons/Pause Button");
+        // One pause, the frame's: the stream stands while lesson time does.
+        world.Click("Frame Controls/Pause Button");
         var paused = electrons.Particles.Positions.ToArray();
         world.Step(30);
         Assert.Equal(paused, electrons.Particles.Positions.ToArray());
-        Assert.EndsWith("(paused)", world.Get<TextLabel>("Canvas/Readouts/Speed Readout").Text);
+        world.Click("Frame Controls/Pause Button");
 
-        world.Step(4 * 60);
-        Assert.False(world.Find("Canvas/Controls/Buttons/Pause Button").ActiveSelf);
-        Assert.True(world.Find("Canvas/Controls/Buttons/Reset Button").ActiveSelf);
-        Assert.Equal("Null State", world.Get<Animator>("Conventional Current").CurrentStateName);
+        // The conventional-current arrows stay while the current flows; the toggle hides them.
+        world.Step(5 * 60);
+        Assert.True(world.Find("Conventional Current").ActiveInHierarchy);
+        world.Get<Toggle>("Canvas/Controls/Arrows Toggle").IsOn = false;
+        world.Step();
+        Assert.False(world.Find("Conventional Current").ActiveInHierarchy);
         Assert.Empty(world.Errors);
     }
 }

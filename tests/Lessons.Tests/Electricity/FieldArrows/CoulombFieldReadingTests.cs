@@ -24,7 +24,7 @@ public class CoulombFieldReadingTests
     }
 
     [Theory]
-    // q1 is a minus charge: its value is -1 times the magnitude slider's, and k is 1 in the lesson.
+    // q1 is a minus charge: its value is -1 times the magnitude slider's; k is the subject's one Coulomb constant, 10.
     [InlineData(1f, 1f, 1f, 0f, 0f)]
     [InlineData(3f, 2f, 0f, 1f, 0f)]
     [InlineData(2f, 0.5f, 0f, 0.6f, -0.8f)]
@@ -39,8 +39,10 @@ public class CoulombFieldReadingTests
             var e = reading.ReadAt(point);
 
             var q = -magnitude;
-            VectorAssert.Near(direction * (q / (r * r)), e.Vector, 1e-4f);
-            Assert.Equal(MathF.Abs(q) / (r * r), e.Value, 4);
+            var k = ForceManager.CoulombsConstant;
+            Assert.Equal(k, reading.field!.coulombConstant);
+            VectorAssert.Near(direction * (k * q / (r * r)), e.Vector, 1e-3f);
+            Assert.Equal(k * MathF.Abs(q) / (r * r), e.Value, 3);
             Assert.True(e.IsVector);
             Assert.Equal(("E", "N/C"), (e.Name, e.Unit));
             Assert.Empty(world.Errors);
@@ -62,8 +64,8 @@ public class CoulombFieldReadingTests
             var both = reading.ReadAt(point).Vector;
 
             var r = point - q2.Transform.Position;
-            var fromQ2 = r.Normalized * (1f * field.ChargeValue(1) / r.SqrLength);
-            VectorAssert.Near(alone + fromQ2, both, 1e-4f);
+            var fromQ2 = r.Normalized * (field.coulombConstant * field.ChargeValue(1) / r.SqrLength);
+            VectorAssert.Near(alone + fromQ2, both, 1e-3f);
             Assert.NotEqual(0f, fromQ2.Length);
             Assert.Equal(2f, field.ChargeValue(1));
         }
