@@ -24,8 +24,22 @@ public sealed class MeasuringTape : Behaviour, ICheckedSettings
     /// <summary>Lesson units per world unit.</summary>
     public float Scale = 1f;
 
-    /// <summary>Height (world y) of the ground an end is dragged on when no object is under the pointer.</summary>
+    /// <summary>
+    /// The plane the ends move in: level (XZ, the default) or upright facing the viewer (XY) or the side (YZ),
+    /// for a lesson whose model stands in that plane.
+    /// </summary>
+    public DragPlane Plane = DragPlane.XZ;
+
+    /// <summary>Where the ground plane lies along its normal (world y for XZ, z for XY, x for YZ): an end goes there when no object is under the pointer.</summary>
     public float GroundHeight;
+
+    /// <summary>The normal of <see cref="Plane"/> (the view plane counts as level).</summary>
+    public Vec3 PlaneNormal => Plane switch
+    {
+        DragPlane.XY => Vec3.Forward,
+        DragPlane.YZ => Vec3.Right,
+        _ => Vec3.Up,
+    };
 
     /// <summary>An end let go within this many world units of the centre of the object under the pointer moves onto it.</summary>
     public float SnapDistance = 0.3f;

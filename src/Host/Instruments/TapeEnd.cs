@@ -1,12 +1,13 @@
 namespace Host;
 
 /// <summary>
-/// One end of a <see cref="MeasuringTape"/>: dragged on the level plane through the object under the pointer or
-/// on the tape's ground plane, snapped to an object's centre when let go near it, stepped level by the arrow keys.
+/// One end of a <see cref="MeasuringTape"/>: dragged on the tape's plane (level, or upright for a model that stands
+/// in one) through the object under the pointer or on the tape's ground plane, snapped to an object's centre when
+/// let go near it, stepped in that plane by the arrow keys.
 /// </summary>
 public sealed class TapeEnd : SceneHandle
 {
-    /// <summary>Below this slope (the ray's rise per unit length) a level plane is too edge-on to drag on.</summary>
+    /// <summary>Below this slope (the ray's rise out of the plane per unit length) the plane is too edge-on to drag on.</summary>
     private const float EdgeOn = 0.15f;
 
     /// <summary>The tape this end belongs to; the tape sets it as it wakes.</summary>
@@ -39,7 +40,7 @@ public sealed class TapeEnd : SceneHandle
 
     public override void StepByKeys(int right, int up, Camera? camera)
     {
-        var (r, u) = DragMath.StepAxes(DragPlane.XZ, camera);
+        var (r, u) = DragMath.StepAxes(Tape.Exists() && Tape.Plane != DragPlane.View ? Tape.Plane : DragPlane.XZ, camera);
         var step = Tape.Exists() ? Tape.KeyStep : Draggable.DefaultKeyStep;
         Transform.Position += ((r * right) + (u * up)) * step;
     }
@@ -47,13 +48,14 @@ public sealed class TapeEnd : SceneHandle
     /// <summary>Where the pointer's ray puts this end, or null when it meets no plane to put it on.</summary>
     private Vec3? Place(Ray ray, Camera camera, MeasuringTape tape)
     {
-        var level = MathF.Abs(ray.Direction.y) >= EdgeOn;
+        var planeNormal = tape.PlaneNormal;
+        var level = MathF.Abs(Vec3.Dot(ray.Direction, planeNormal)) >= EdgeOn;
         if (ScenePick.Nearest(ray, tape.IsPartOfTape) is { } under)
         {
-            var normal = level ? Vec3.Up : camera.Transform.Forward;
+            var normal = level ? planeNormal : camera.Transform.Forward;
             return DragMath.Cross(ray, under.Centre, normal, out var onObject) ? onObject : null;
         }
-        if (level && DragMath.Cross(ray, new Vec3(0f, tape.GroundHeight, 0f), Vec3.Up, out var onGround))
+        if (level && DragMath.Cross(ray, planeNormal * tape.GroundHeight, planeNormal, out var onGround))
         {
             return onGround;
         }

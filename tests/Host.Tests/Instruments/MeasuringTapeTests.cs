@@ -72,6 +72,35 @@ public class MeasuringTapeTests
         Assert.Equal(Vec3.Distance(expected, new Vec3(-1f, 0f, 0f)), world.Get<MeasuringTape>("Tape").Length, 3);
     }
 
+    [Theory]
+    [InlineData(-0.5f, 2.5f)]
+    [InlineData(1.5f, -1f)]
+    public void An_upright_tape_drags_its_ends_in_the_plane_facing_the_viewer(float x, float y)
+    {
+        using var world = new HostWorld();
+        world.Open("""
+            { "objects": [
+              { "name": "Camera", "position": [0, 1, -7], "components": [ { "type": "Camera" } ] },
+              { "name": "Tape", "components": [ { "type": "MeasuringTape", "EndA": { "ref": "a" }, "EndB": { "ref": "b" },
+                  "Line": { "ref": "line" }, "Label": { "ref": "label" }, "Plane": "XY", "GroundHeight": 0.5 } ],
+                "children": [
+                  { "name": "A", "id": "a", "model": "sphere", "scale": 0.1, "position": [0, 0, 0.5], "components": [ { "type": "TapeEnd", "PickRadius": 0.15 } ] },
+                  { "name": "B", "id": "b", "model": "sphere", "scale": 0.1, "position": [-1, 0, 0.5], "components": [ { "type": "TapeEnd", "PickRadius": 0.15 } ] },
+                  { "name": "Line", "id": "line", "model": "cylinder" },
+                  { "name": "Label", "id": "label", "components": [ { "type": "TextLabel3D" } ] } ] }
+            ] }
+            """);
+        world.Step();
+        var camera = world.Get<Camera>("Camera");
+        var end = world.Find("Tape/A").Transform;
+
+        InstrumentRig.Drag(world.Engine, camera, end.Position, new Vec3(x, y, 0.5f));
+
+        // Straight up or down the screen is possible, not only level: the end stays in the plane z = 0.5.
+        VectorAssert.Near(new Vec3(x, y, 0.5f), end.Position, 1e-3f);
+        Assert.Equal(Vec3.Distance(new Vec3(x, y, 0.5f), new Vec3(-1f, 0f, 0.5f)), world.Get<MeasuringTape>("Tape").Length, 3);
+    }
+
     [Fact]
     public void A_focused_end_steps_level_with_the_arrow_keys()
     {
