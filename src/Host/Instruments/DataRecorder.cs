@@ -18,6 +18,9 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
     /// <summary>The saved file's name before its date; empty for the lesson's scene name.</summary>
     public string FileName = "";
 
+    /// <summary>Lesson seconds a quantity may go without a value at the start before that is told.</summary>
+    public const float NotYetGrace = 10f;
+
     /// <summary>The most samples kept; recording stops there (about 3 hours at ten a second).</summary>
     public int MaxSamples = 100_000;
 
@@ -26,6 +29,7 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
     // Per quantity, the kinds of problem already told (bit 0: lost source, bit 1: not finite).
     private int[] _warned = Array.Empty<int>();
     private float[] _row = Array.Empty<float>();
+    private bool[] _hadValue = Array.Empty<bool>();
     private long _steps;
     private bool _fullTold;
 
@@ -94,6 +98,7 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
         _readers = new QuantityReader?[Quantities.Count];
         _warned = new int[Quantities.Count];
         _row = new float[Quantities.Count];
+        _hadValue = new bool[Quantities.Count];
         for (var i = 0; i < Quantities.Count; i++)
         {
             if (Quantities[i].Source is { } source)
@@ -177,9 +182,16 @@ public sealed class DataRecorder : Behaviour, ICheckedSettings
         var value = (float)reader.Read(q.Source);
         if (!float.IsFinite(value))
         {
+            // A measured quantity may have no value yet as the lesson opens (an average over a window still
+            // filling): those first gaps are no fault unless they last.
+            if (!_hadValue[i] && time < NotYetGrace)
+            {
+                return float.NaN;
+            }
             WarnOnce(i, 2, $"The recorded quantity '{q.Name}' gave no finite value at {time.ToString("0.00", CultureInfo.InvariantCulture)} s; such samples are left empty.");
             return float.NaN;
         }
+        _hadValue[i] = true;
         return value;
     }
 

@@ -86,6 +86,21 @@ public class DataRecorderTests
         Assert.Equal(2, warnings.Count(w => w.Contains("lost its source", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(9.9f, false)]
+    [InlineData(10.2f, true)]
+    public void A_quantity_with_no_value_yet_at_the_start_leaves_quiet_gaps_until_the_grace_runs_out(float seconds, bool told)
+    {
+        using var world = new HostWorld();
+        var (recorder, gauge) = Recorder(interval: 0.02f);
+        gauge.Level = float.NaN;
+
+        world.Step((int)MathF.Round(seconds / 0.02f), 0.02f);
+
+        Assert.All(recorder.Values(0), v => Assert.True(float.IsNaN(v)));
+        Assert.Equal(told, world.Log.Lines(LogLevel.Warning).Any(w => w.Contains("'level' gave no finite value", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Clear_starts_the_recording_again_at_lesson_time_zero()
     {
