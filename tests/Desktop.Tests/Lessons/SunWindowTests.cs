@@ -42,12 +42,15 @@ public sealed class SunWindowTests
         _window.Frame(engine, Devices.Pointer(r.XMax + 20f, y));
     }
 
-    [WindowFact]
-    public void With_the_advanced_settings_open_the_largest_disc_lies_clear_of_every_panel()
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void With_the_advanced_settings_open_the_largest_disc_lies_clear_of_every_panel(int width, int height)
     {
         var (radius, disc, covered, edgePixels, errors) = _window.Run(() =>
         {
             using var log = new MemoryLogSink();
+            using var size = new WindowSize(_window, width, height);
             var engine = SceneKit.NewEngine();
             SceneLoader.LoadSceneNow("Sun");
             for (var i = 0; i < 3; i++)
