@@ -45,7 +45,8 @@ public sealed class ForceArrowsInViewTests
             _window.Frame(engine, Devices.Pointer(x, y));
             _window.Frame(engine, Devices.Pointer(x, y, down: true));
             _window.Frame(engine, Devices.Pointer(x, y));
-            for (var i = 0; i < 3; i++)
+            // The view backs off in steps when an arrow reaches under a panel; two seconds let it settle.
+            for (var i = 0; i < 120; i++)
             {
                 _window.Frame(engine, Devices.Pointer(x, y));
             }

@@ -60,6 +60,36 @@ public class ChargeClearanceTests
         return null;
     }
 
+    /// <summary>A point of a shown force arrow (its mesh, as drawn) that lies under a panel or outside the window.</summary>
+    private static string? ArrowOverlap(LessonWorld world)
+    {
+        foreach (var arrow in world.Engine.FindAll<ForceArrowDisplay>())
+        {
+            if (!arrow.SceneObject.ActiveInHierarchy || arrow.GetComponent<MeshRenderer>() is not { Enabled: true } || arrow.GetComponent<MeshHolder>()?.SharedMesh is not { } mesh)
+            {
+                continue;
+            }
+            foreach (var v in mesh.VertexSpan)
+            {
+                var p = OnScreen(arrow.Transform.TransformPoint(v));
+                if (p.x < 0 || p.y < 0 || p.x > Screen.Width || p.y > Screen.Height)
+                {
+                    return $"{arrow.SceneObject.Name} reaches {p}, outside the window";
+                }
+                foreach (var path in Panels)
+                {
+                    var obj = world.Find(path);
+                    var rect = world.ScreenRect(obj);
+                    if (obj.ActiveInHierarchy && p.x > rect.X && p.x < rect.X + rect.Width && p.y > rect.Y && p.y < rect.Y + rect.Height)
+                    {
+                        return $"{arrow.SceneObject.Name} reaches {p}, under {path}";
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
     private static void PointerDrag(LessonWorld world, Vec2 from, Vec2 to)
     {
         world.PointerAt(from, down: true);
@@ -98,6 +128,28 @@ public class ChargeClearanceTests
         }
         // The drags really took the charges somewhere (a pointer that missed them would prove nothing).
         Assert.True(moved >= 6, $"only {moved} of 20 drags moved a charge");
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1280, 720, 3)]
+    public void The_force_arrows_come_clear_of_the_panels_after_each_of_twenty_random_drags(int width, int height, int seed)
+    {
+        using var world = Opened(width, height);
+        var manager = world.First<ForceManager>();
+        var random = new Random(seed);
+        for (var drag = 0; drag < 20; drag++)
+        {
+            var charge = manager.Particles[random.Next(manager.Particles.Count)]!;
+            var target = new Vec2((float)random.NextDouble() * width, (float)random.NextDouble() * height);
+            PointerDrag(world, Disc(charge).Centre, target);
+            // The view backs off in steps as it glides: two seconds are enough for the farthest reach.
+            world.Step(120);
+
+            var problem = ArrowOverlap(world);
+            Assert.True(problem is null, $"after drag {drag}: {problem}");
+        }
     }
 
     [Theory]
