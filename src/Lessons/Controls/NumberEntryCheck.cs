@@ -61,8 +61,7 @@ public class NumberEntryCheck : Behaviour
         {
             return allowEmpty || Accepts(0f) ? "" : "Enter a value for " + (quantity.Length > 0 ? quantity : "it");
         }
-        // No group separators: in en-US "2,5" would otherwise be read as 25 and in de-DE "2.5" as 25.
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out var value) || float.IsNaN(value))
+        if (!TryRead(text, out var value) || float.IsNaN(value))
         {
             return "Not a number";
         }
@@ -79,4 +78,11 @@ public class NumberEntryCheck : Behaviour
     }
 
     private bool Accepts(float value) => minIncluded ? value >= min : value > min;
+
+    /// <summary>
+    /// Reads an entry's number as the entry accepts it: the culture's decimal separator and no group
+    /// separators (in en-US "2,5" would otherwise be read as 25, and in de-DE "2.5" as 25).
+    /// </summary>
+    public static bool TryRead(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value);
 }

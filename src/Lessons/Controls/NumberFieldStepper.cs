@@ -23,8 +23,8 @@ public class NumberFieldStepper : Behaviour
         {
             return;
         }
-        // An empty or unreadable entry starts again from the bottom of the range.
-        var current = HostText.TryParseFloat(field.Text, out var value) && float.IsFinite(value) ? value : min - by;
+        // The number the entry itself accepts; an empty or refused entry starts again from the bottom of the range.
+        var current = NumberEntryCheck.TryRead(field.Text, out var value) && float.IsFinite(value) ? value : min - by;
         field.Text = HostText.Float(HostMath.Clamp(current + by, min, max));
     }
 }

@@ -45,6 +45,23 @@ public class NumberFieldStepperTests
         Assert.Equal(expected, field.Text);
     }
 
+    [Theory]
+    [InlineData("de-DE", "2.5")]
+    [InlineData("en-US", "2,5")]
+    [InlineData("en-US", "1,000")]
+    public void A_group_separator_the_entry_refuses_is_not_read_as_a_number_by_the_stepper(string culture, string text)
+    {
+        using var world = new LessonWorld();
+        using var scope = new CultureScope(culture);
+        var (stepper, field) = Rig(text, 1f, 1f, 100f);
+
+        stepper.Increase();
+
+        // Read as the entry reads it: not a number, so the step starts from the bottom of the range (not 25 + 1).
+        Assert.False(NumberEntryCheck.TryRead(text, out _));
+        Assert.Equal("1", field.Text);
+    }
+
     [Fact]
     public void Under_a_decimal_comma_the_entry_is_read_and_written_with_a_comma()
     {
