@@ -43,6 +43,10 @@ public class ForceArrowDisplay : Behaviour
     [NotStored]
     public float FootClearance;
 
+    private Mesh? _builtMesh;
+    private (float, float, float) _builtShape;
+    private int _boundsVersion = -1;
+
     public static Vec3 BaseDirection { get; } = new(0f, 1f, 0f);
 
     /// <summary>Bottom centre, top centre, then bottom/top pairs round the octagon from -z through +x, +z and -x.</summary>
@@ -122,12 +126,24 @@ public class ForceArrowDisplay : Behaviour
             return;
         }
         var mesh = holder.Mesh;
-        mesh.Triangles = GetAllIndices();
-        mesh.Vertices = GetAllVertices();
-        mesh.RecalculateNormals();
+        // The mesh depends only on the three sizes: while they hold, the one built is kept and nothing is
+        // uploaded again; the arrow is still turned and placed every frame.
+        var shape = (BodyHeight, HeadHeight, Radius);
+        if (!ReferenceEquals(mesh, _builtMesh) || shape != _builtShape || mesh.VertexCount == 0)
+        {
+            mesh.Triangles = GetAllIndices();
+            mesh.Vertices = GetAllVertices();
+            mesh.RecalculateNormals();
+            _builtMesh = mesh;
+            _builtShape = shape;
+        }
         SetupProperRotation();
         SetupProperPosition();
-        mesh.RecalculateBounds();
+        if (mesh.Version != _boundsVersion)
+        {
+            mesh.RecalculateBounds();
+            _boundsVersion = mesh.Version;
+        }
     }
 
     /// <summary>Scales the drawn length; wired to the lesson's arrow-scale slider.</summary>

@@ -278,4 +278,27 @@ public class ForceArrowDisplayTests
         Assert.NotSame(arrow.BodyVerts, arrow.BodyVerts);
         Assert.Equal(new Vec3(0f, 1f, 0f), ForceArrowDisplay.BaseDirection);
     }
+
+    [Fact]
+    public void The_mesh_is_built_again_only_when_the_arrows_length_changes_while_it_still_turns_every_frame()
+    {
+        using var rig = Built(new Vec3(1f, 0f, 0f), Vec3.Zero, out var arrow, out var mesh);
+        var version = mesh.Version;
+        var length = mesh.Vertices.Max(v => v.y) - mesh.Vertices.Min(v => v.y);
+
+        rig.World.Step(10);
+        Assert.Equal(version, mesh.Version);
+
+        // The same size in another direction: turned, not rebuilt.
+        arrow.Direction = new Vec3(0f, 0f, -1f);
+        rig.World.Step();
+        Assert.Equal(version, mesh.Version);
+        VectorAssert.Near(new Vec3(0f, 0f, -1f), arrow.Transform.Rotation * Vec3.Up, 1e-4f);
+
+        arrow.Direction = new Vec3(0f, 0f, -2f);
+        rig.World.Step();
+        Assert.NotEqual(version, mesh.Version);
+        // Twice the force in the proportional part: the shaft 0.4 longer.
+        Assert.Equal(length + 0.4f, mesh.Vertices.Max(v => v.y) - mesh.Vertices.Min(v => v.y), 3);
+    }
 }
