@@ -13,18 +13,6 @@ public sealed class EMWaveWindowTests
         _window = window;
     }
 
-    private void Click(HostEngine engine, string path)
-    {
-        var parts = path.Split('/', 2);
-        var widget = engine.Roots.Where(r => r.Name == parts[0]).Select(r => r.Transform.Find(parts[1])).First(t => t is not null)!.SceneObject;
-        var rect = widget.GetComponent<LayoutRect>()!;
-        var (x, y) = SceneKit.ToWindow(rect.Canvas!, rect.Rect.Center);
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y, down: true));
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y));
-    }
-
     private static int Changed(ScreenImage a, ScreenImage b)
     {
         var n = 0;
@@ -50,14 +38,14 @@ public sealed class EMWaveWindowTests
             {
                 _window.Frame(engine);
             }
-            Click(engine, "Canvas/Controls/Start Button");
+            _window.ClickWidget(engine, "Canvas/Controls/Start Button", settle: 2);
             var a = _window.Frame(engine);
             for (var i = 0; i < 60; i++)
             {
                 _window.Frame(engine);
             }
             var b = _window.Frame(engine);
-            Click(engine, "Frame Controls/Pause Button");
+            _window.ClickWidget(engine, "Frame Controls/Pause Button", settle: 2);
             // Let the pause button's own press highlight settle before the picture is taken.
             _window.Frame(engine, Devices.Pointer(5, 700));
             _window.Frame(engine, Devices.Pointer(5, 700));
@@ -68,7 +56,7 @@ public sealed class EMWaveWindowTests
                 last = _window.Frame(engine, Devices.Pointer(5, 700));
             }
             var paused = Changed(held, last);
-            Click(engine, "Frame Controls/Pause Button");
+            _window.ClickWidget(engine, "Frame Controls/Pause Button", settle: 2);
             _window.Frame(engine, Devices.Pointer(5, 700));
             var before = _window.Frame(engine, Devices.Pointer(5, 700));
             for (var i = 0; i < 30; i++)

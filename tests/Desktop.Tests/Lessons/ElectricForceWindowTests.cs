@@ -14,36 +14,6 @@ public sealed class ElectricForceWindowTests
         _window = window;
     }
 
-    /// <summary>Window pixels (from the top left) where the main camera shows a world point.</summary>
-    private static (float X, float Y) OnScreen(Vec3 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(world);
-        return (s.x, Screen.Height - s.y);
-    }
-
-    private void Drag(HostEngine engine, (float X, float Y) from, (float X, float Y) to, int frames = 12)
-    {
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y));
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y, down: true));
-        for (var i = 1; i <= frames; i++)
-        {
-            var t = i / (float)frames;
-            _window.Frame(engine, Devices.Pointer(from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t), down: true));
-        }
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-    }
-
-    private void Click(HostEngine engine, SceneObject widget)
-    {
-        var rect = widget.GetComponent<LayoutRect>()!;
-        var (x, y) = SceneKit.ToWindow(rect.Canvas!, rect.Rect.Center);
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y, down: true));
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y));
-    }
-
     private static float Number(string text, string prefix) =>
         float.Parse(text[(text.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..].Trim(), CultureInfo.InvariantCulture);
 
@@ -75,7 +45,7 @@ public sealed class ElectricForceWindowTests
 
             // Halfway towards the main charge: the distance halves, so the law says four times the force.
             var towards = start + ((main.Transform.Position - start) * 0.5f);
-            Drag(engine, OnScreen(start), OnScreen(towards));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(start), WidgetClicks.WindowPoint(towards));
             _window.Frame(engine);
 
             var r = Vec3.Distance(main.Position, selected.Position);
@@ -98,12 +68,12 @@ public sealed class ElectricForceWindowTests
             using var log = new MemoryLogSink();
             var engine = Opened(_window);
             var manager = engine.FindAll<ForceManager>().Single();
-            Click(engine, engine.FindAll<Button>().Single(b => b.Name == "Tape Button").SceneObject);
+            _window.ClickWidget(engine, engine.FindAll<Button>().Single(b => b.Name == "Tape Button").SceneObject, settle: 2);
             _window.Frame(engine);
             var tape = engine.FindAll<MeasuringTape>().Single();
             // Dropped a little off each charge's middle: the ends snap to the centres.
-            Drag(engine, OnScreen(tape.EndA!.Transform.Position), OnScreen(manager.MainParticle!.Transform.Position + new Vec3(0.06f, -0.05f, 0f)));
-            Drag(engine, OnScreen(tape.EndB!.Transform.Position), OnScreen(manager.SelectedParticle!.Transform.Position + new Vec3(-0.05f, 0.07f, 0f)));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(tape.EndA!.Transform.Position), WidgetClicks.WindowPoint(manager.MainParticle!.Transform.Position + new Vec3(0.06f, -0.05f, 0f)));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(tape.EndB!.Transform.Position), WidgetClicks.WindowPoint(manager.SelectedParticle!.Transform.Position + new Vec3(-0.05f, 0.07f, 0f)));
             _window.Frame(engine);
             var distance = engine.FindAll<ChargePairReadout>().Single().DistanceLabel!.Text;
             return (tape.Length, tape.Label!.Text, distance, log.Errors.Select(e => e.Text).ToList());

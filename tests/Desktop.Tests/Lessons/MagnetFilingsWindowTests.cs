@@ -22,26 +22,6 @@ public sealed class MagnetFilingsWindowTests
         return engine;
     }
 
-    /// <summary>Window pixels from the top left of a world point.</summary>
-    private static (float X, float Y) OnScreen(Vec3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world);
-        return (p.x, Screen.Height - p.y);
-    }
-
-    private void Drag(HostEngine engine, (float X, float Y) from, (float X, float Y) to, int steps = 8)
-    {
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y));
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y, down: true));
-        for (var i = 1; i <= steps; i++)
-        {
-            var t = (float)i / steps;
-            _window.Frame(engine, Devices.Pointer(from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t), down: true));
-        }
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-    }
-
     [WindowFact]
     public void Dragging_the_compass_round_the_N_pole_turns_its_needle_round_with_the_field()
     {
@@ -61,7 +41,7 @@ public sealed class MagnetFilingsWindowTests
                 // Round the N pole at 1.6 units, starting on its far side from S.
                 var angle = k * MathF.PI / 4f;
                 var target = NorthPole + new Vec3(1.6f * MathF.Cos(angle), 0.08f, 1.6f * MathF.Sin(angle));
-                Drag(engine, OnScreen(compass.Transform.Position), OnScreen(target));
+                _window.DragPointer(engine, WidgetClicks.WindowPoint(compass.Transform.Position), WidgetClicks.WindowPoint(target), steps: 8);
                 found.Add((compass.Transform.Position, needle.Pointing));
             }
             return (found, log.Errors.Select(e => e.Text).ToList());
@@ -103,7 +83,7 @@ public sealed class MagnetFilingsWindowTests
             var x = Screen.Width * 0.62f;
             foreach (var (from, to) in new[] { (0.9f, 0.15f), (0.9f, 0.15f), (0.9f, 0.15f), (0.15f, 0.9f) })
             {
-                Drag(engine, (x, Screen.Height * from), (x, Screen.Height * to), steps: 12);
+                _window.DragPointer(engine, (x, Screen.Height * from), (x, Screen.Height * to), steps: 12);
                 for (var i = 0; i < 30; i++)
                 {
                     _window.Frame(engine);

@@ -20,16 +20,6 @@ public sealed class SunWindowTests
         return engine.Roots.Where(r => r.Name == parts[0]).Select(r => r.Transform.Find(parts[1])).First(t => t is not null)!.SceneObject.GetComponent<LayoutRect>()!;
     }
 
-    private void Click(HostEngine engine, string path)
-    {
-        var rect = Rect(engine, path);
-        var (x, y) = SceneKit.ToWindow(rect.Canvas!, rect.Rect.Center);
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y, down: true));
-        _window.Frame(engine, Devices.Pointer(x, y));
-        _window.Frame(engine, Devices.Pointer(x, y));
-    }
-
     private void DragToEnd(HostEngine engine, string path)
     {
         var rect = Rect(engine, path);
@@ -57,9 +47,9 @@ public sealed class SunWindowTests
             {
                 _window.Frame(engine);
             }
-            Click(engine, "Canvas/Controls/Advanced Toggle");
+            _window.ClickWidget(engine, "Canvas/Controls/Advanced Toggle", settle: 2);
             DragToEnd(engine, "Canvas/Controls/Radius/Slider");
-            Click(engine, "Canvas/Controls/Build Button");
+            _window.ClickWidget(engine, "Canvas/Controls/Build Button", settle: 2);
             ScreenImage image = _window.Frame(engine, Devices.Pointer(2, 2));
             for (var i = 0; i < 150; i++)
             {

@@ -13,27 +13,6 @@ public sealed class InstrumentWindowTests
         _window = window;
     }
 
-    /// <summary>Window pixels (from the top left) where the main camera shows a world point.</summary>
-    private static (float X, float Y) OnScreen(Vec3 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(world);
-        return (s.x, Screen.Height - s.y);
-    }
-
-    /// <summary>Presses at one window point, moves to another over some frames, releases there.</summary>
-    private void Drag(HostEngine engine, (float X, float Y) from, (float X, float Y) to, int frames = 12)
-    {
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y));
-        _window.Frame(engine, Devices.Pointer(from.X, from.Y, down: true));
-        for (var i = 1; i <= frames; i++)
-        {
-            var t = i / (float)frames;
-            _window.Frame(engine, Devices.Pointer(from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t), down: true));
-        }
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-        _window.Frame(engine, Devices.Pointer(to.X, to.Y));
-    }
-
     [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
@@ -52,7 +31,7 @@ public sealed class InstrumentWindowTests
             var from = block.Position;
             // Across the ground to the right and away; or the same drag from an open spot of the view below the block.
             var press = onBlock ? from : from + new Vec3(0f, 0f, -2.2f);
-            Drag(engine, OnScreen(press), OnScreen(press + new Vec3(2f, 0f, 1f)));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(press), WidgetClicks.WindowPoint(press + new Vec3(2f, 0f, 1f)));
             return (Quat.Angle(start, camera.Rotation), from, block.Position, log.Errors.Select(e => e.Text).ToList());
         });
 
@@ -85,8 +64,8 @@ public sealed class InstrumentWindowTests
             var left = engine.FindAll<MeshRenderer>().Single(r => r.Name == "Left Post").Bounds.Center;
             var right = engine.FindAll<MeshRenderer>().Single(r => r.Name == "Right Post").Bounds.Center;
             // Dropped a little off each post's middle: the ends snap to the centres.
-            Drag(engine, OnScreen(tape.EndA!.Transform.Position), OnScreen(left + new Vec3(0.08f, 0f, 0.05f)));
-            Drag(engine, OnScreen(tape.EndB!.Transform.Position), OnScreen(right + new Vec3(-0.06f, 0f, -0.08f)));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(tape.EndA!.Transform.Position), WidgetClicks.WindowPoint(left + new Vec3(0.08f, 0f, 0.05f)));
+            _window.DragPointer(engine, WidgetClicks.WindowPoint(tape.EndB!.Transform.Position), WidgetClicks.WindowPoint(right + new Vec3(-0.06f, 0f, -0.08f)));
             _window.Frame(engine);
             return (tape.Label!.Text, tape.Length, log.Errors.Select(e => e.Text).ToList());
         });
