@@ -23,6 +23,9 @@ public class LessonPause : Behaviour
     public List<TextLabel> SpeedCaptions = new();
     public List<float> Speeds = new();
 
+    /// <summary>The one speed button of a narrow header, which steps through <see cref="Speeds"/>; its caption names the speed.</summary>
+    public TextLabel? SpeedCycleCaption;
+
     public Rgba SpeedColor = new(0.93f, 0.93f, 0.95f, 1f);
     public Rgba CurrentSpeedColor = new(1f, 0.70f, 0.14f, 1f);
 
@@ -84,6 +87,17 @@ public class LessonPause : Behaviour
         ShowState();
     }
 
+    /// <summary>The next slower speed of <see cref="Speeds"/>, from the slowest back to the fastest.</summary>
+    public void NextSpeed()
+    {
+        if (Speeds.Count == 0)
+        {
+            return;
+        }
+        var i = Speeds.FindIndex(v => MathF.Abs(v - _speed) < 1e-4f);
+        SetSpeed(Speeds[i <= 0 ? Speeds.Count - 1 : i - 1]);
+    }
+
     /// <summary>While paused: the next frame advances exactly one fixed step of lesson time.</summary>
     public void StepOnce()
     {
@@ -119,6 +133,10 @@ public class LessonPause : Behaviour
         if (StepCaption.Exists())
         {
             StepCaption.Color = _paused ? SpeedColor : UnusableColor;
+        }
+        if (SpeedCycleCaption.Exists())
+        {
+            SpeedCycleCaption.Text = "Speed ×" + HostText.Float(_speed);
         }
         for (var i = 0; i < SpeedCaptions.Count && i < Speeds.Count; i++)
         {

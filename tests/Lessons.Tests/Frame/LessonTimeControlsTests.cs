@@ -165,4 +165,46 @@ public class LessonTimeControlsTests
         Assert.False(world.Find("Frame Controls/Tool Tray/Probe Button").ActiveSelf);
         Assert.True(world.Find("Frame Controls/Tool Tray/Stopwatch Button").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1024, 768, false)]
+    [InlineData(800, 600, true)]
+    public void A_narrow_header_shows_one_speed_button_and_keeps_the_title_between_the_buttons(int width, int height, bool narrow)
+    {
+        using var world = new LessonWorld("ElectricForce");
+        Screen.Width = width;
+        Screen.Height = height;
+        world.Step(3);
+
+        Assert.Equal(narrow, world.Find("Frame Controls/Time Controls/Speed Cycle").ActiveInHierarchy);
+        Assert.Equal(!narrow, world.Find(Speed("0.5")).ActiveInHierarchy);
+        var title = world.ScreenRect(world.Find("Frame Header/Title"));
+        var pause = world.ScreenRect(world.Find(Pause));
+        var step = world.ScreenRect(world.Find(Step));
+        var label = world.Get<TextLabel>("Frame Header/Title");
+        var canvas = world.Find("Frame Header").GetComponent<Canvas>()!;
+        var textWidth = TextMeasure.Width(label.Text, label.FontSize, label.Bold, canvas.ScaleFactor) * canvas.ScaleFactor;
+        var textLeft = title.X + ((title.Width - textWidth) / 2f);
+        Assert.True(textLeft >= pause.X + pause.Width, $"the title's text starts at {textLeft}, the Pause button ends at {pause.X + pause.Width}");
+        Assert.True(textLeft + textWidth <= step.X, $"the title's text ends at {textLeft + textWidth}, Step starts at {step.X}");
+    }
+
+    [Fact]
+    public void The_one_speed_button_steps_down_through_the_speeds_and_back_to_full()
+    {
+        using var world = new LessonWorld("Capacitor");
+        world.Step(2);
+        var pause = world.First<LessonPause>();
+        var seen = new List<float>();
+
+        for (var i = 0; i < 5; i++)
+        {
+            pause.NextSpeed();
+            seen.Add(HostTime.TimeScale);
+        }
+
+        Assert.Equal(new[] { 0.5f, 0.25f, 0.1f, 1f, 0.5f }, seen);
+        Assert.Equal("Speed ×" + HostText.Float(0.5f), world.Get<TextLabel>("Frame Controls/Time Controls/Speed Cycle/Caption").Text);
+    }
 }
