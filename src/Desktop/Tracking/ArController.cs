@@ -174,6 +174,7 @@ internal sealed class ArController : IDisposable
             _camera = camera;
             _savedClip = (camera.NearClip, camera.FarClip);
             _stage = ArStage.For(HostEngine.Current?.Tracked.Renderers.InTreeOrder ?? []);
+            HostLog.Info($"AR view: the model ({_stage.Model}) stands on the cube at {_stage.MetresPerUnit * 100f:0.###} cm a unit");
         }
         camera.FixedFraming = ArStage.FramingFor(_lens.Width > 0 ? _lens : _intrinsics(_frame.Width, _frame.Height), width, height);
         var toUnits = 1f / _stage!.MetresPerUnit;

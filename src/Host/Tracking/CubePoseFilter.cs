@@ -15,6 +15,11 @@ public sealed class CubePoseFilter
 
     public float RotationBeta = 4f;
 
+    /// <summary>Speeds below these are taken for the tracker's own noise (metres a second, radians a second), and smoothed as rest.</summary>
+    public float PositionSpeedFloor = 0.04f;
+
+    public float RotationSpeedFloor = 0.08f;
+
     /// <summary>Cut-off of the speed estimate that steers the smoothing, in hertz.</summary>
     public float SpeedCutoff = 1.5f;
 
@@ -121,8 +126,8 @@ public sealed class CubePoseFilter
         var speedAlpha = Alpha(SpeedCutoff, dt);
         _velocity = Vec3.Lerp(_velocity, rawVelocity, speedAlpha);
         _angularVelocity = Vec3.Lerp(_angularVelocity, rawAngular, speedAlpha);
-        var positionAlpha = Alpha(MinCutoff + (PositionBeta * _velocity.Length), dt);
-        var rotationAlpha = Alpha(MinCutoff + (RotationBeta * _angularVelocity.Length), dt);
+        var positionAlpha = Alpha(MinCutoff + (PositionBeta * MathF.Max(0f, _velocity.Length - PositionSpeedFloor)), dt);
+        var rotationAlpha = Alpha(MinCutoff + (RotationBeta * MathF.Max(0f, _angularVelocity.Length - RotationSpeedFloor)), dt);
         _position = Vec3.Lerp(_position, measured.Position, positionAlpha);
         _rotation = Quat.Slerp(_rotation, rotation, rotationAlpha).Normalized;
     }

@@ -27,11 +27,19 @@ public class HelpLinkTests
     [Fact]
     public void The_bundled_page_teaches_making_and_holding_the_cube_with_a_printable_net()
     {
-        var page = File.ReadAllText(new Uri(BundledPage).LocalPath);
+        var path = new Uri(BundledPage).LocalPath;
+        var page = File.ReadAllText(path);
 
-        Assert.Contains("<svg class=\"net\"", page);
+        Assert.Contains("<img class=\"net\" src=\"cube-a4.png\"", page);
         Assert.Contains("How to hold it", page);
+        Assert.Contains("Step by step", page);
         Assert.Contains("@media print", page);
+        // Both printable pages it links to ship beside it.
+        foreach (var picture in new[] { "cube-a4.png", "cube-letter.png" })
+        {
+            Assert.Contains($"href=\"{picture}\"", page);
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(path)!, picture)), picture);
+        }
     }
 
     [Fact]
