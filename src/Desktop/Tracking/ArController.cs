@@ -45,7 +45,7 @@ internal sealed class ArController : IDisposable
     public ArStage? Stage => _stage;
 
     /// <summary>Before the scene is drawn: follows the shell's wish, takes the newest frame, places the camera, draws the picture.</summary>
-    public void BeforeScene(HostEngine engine, int width, int height)
+    public void BeforeScene(HostEngine? engine, int width, int height)
     {
         if (!ArView.Requested)
         {
@@ -79,7 +79,7 @@ internal sealed class ArController : IDisposable
         {
             return;
         }
-        PlaceCamera(engine.Tracked.MainCamera, width, height);
+        PlaceCamera(engine?.Tracked.MainCamera, width, height);
         _backdrop.Draw(width, height);
     }
 

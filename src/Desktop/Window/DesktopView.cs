@@ -16,7 +16,7 @@ internal sealed class DesktopView : IDisposable
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
     private readonly NoticeOverlay _notice;
-    private readonly ArController _ar;
+    private ArController _ar;
     private readonly ArOverlay _arOverlay;
     private readonly bool _touch;
     private readonly int? _requestedSamples;
@@ -62,7 +62,16 @@ internal sealed class DesktopView : IDisposable
 
     public UiRenderer Ui => _ui;
 
-    public ArController Ar => _ar;
+    /// <summary>The AR view; tests put in one with cameras of their own.</summary>
+    public ArController Ar
+    {
+        get => _ar;
+        set
+        {
+            _ar.Dispose();
+            _ar = value;
+        }
+    }
 
     /// <summary>Seconds the last frame took on screen, as Raylib's frame time would give them.</summary>
     public float FrameSeconds => _presenter.FrameSeconds;
