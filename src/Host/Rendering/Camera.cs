@@ -36,7 +36,7 @@ public sealed class Camera : Behaviour
             {
                 return fixedFraming;
             }
-            var (now, designed) = HostEngine.Current?.Ui.LeftPanelShare() ?? (0f, 0f);
+            var (now, designed) = HostEngine.Current?.Ui.ReservedInsets() ?? (ViewInsets.None, ViewInsets.None);
             return ViewFraming.For(FieldOfView, Aspect, now, designed);
         }
     }
@@ -62,7 +62,7 @@ public sealed class Camera : Behaviour
         }
         var framing = Framing;
         var ndcX = (framing.ScaleX * local.x / local.z) + framing.OffsetX;
-        var ndcY = framing.ScaleY * local.y / local.z;
+        var ndcY = (framing.ScaleY * local.y / local.z) + framing.OffsetY;
         return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, local.z);
     }
 }

@@ -85,8 +85,10 @@ public sealed class ArStage
         var crop = CoverCrop(camera.Width, camera.Height, width, height);
         var scaleX = (float)(2.0 * camera.Fx / crop.Width);
         var scaleY = (float)(2.0 * camera.Fy / crop.Height);
+        // The principal point need not be the crop's centre (a calibrated lens): the view shifts to match.
         var offsetX = (float)((2.0 * (camera.Cx - crop.X) / crop.Width) - 1.0);
-        return new ViewFraming(scaleX, offsetX, scaleY);
+        var offsetY = (float)(1.0 - (2.0 * (camera.Cy - crop.Y) / crop.Height));
+        return new ViewFraming(scaleX, offsetX, scaleY, offsetY);
     }
 
     /// <summary>The part of a picture that, scaled up evenly, just covers a window of the given size (centred).</summary>
