@@ -37,6 +37,15 @@ public sealed class ArViewWindowTests : IDisposable
     public void The_model_is_drawn_on_the_cube_in_every_frame_of_a_recording_played_as_the_camera()
     {
         using var recording = new SyntheticRecording(pictures: 45);
+        if (Environment.GetEnvironmentVariable("LESSONS_KEEP_RECORDING") is { Length: > 0 } keep)
+        {
+            // To play the same recording in the app by hand.
+            Directory.CreateDirectory(keep);
+            foreach (var file in Directory.GetFiles(recording.Folder))
+            {
+                File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+            }
+        }
         // As the command line sets it: --camera FOLDER --ar.
         ArSetup.Apply(AppOptions.Parse(["--camera", recording.Folder, "--ar"]));
         using var log = new MemoryLogSink();
