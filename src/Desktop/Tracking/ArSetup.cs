@@ -7,6 +7,7 @@ internal static class ArSetup
 {
     public static void Apply(AppOptions options)
     {
+        OpenCvLibrary.FindBesideTheProgram();
         // The desktop has the camera and tracking; whether this system's native library loads is found out when the view starts.
         ArView.Available = true;
         ArView.PreferredCamera = options.Camera;

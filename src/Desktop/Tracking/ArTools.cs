@@ -7,6 +7,7 @@ internal static class ArTools
 {
     public static int Run(AppOptions options)
     {
+        OpenCvLibrary.FindBesideTheProgram();
         try
         {
             if (options.CubePagePath is { } path)
