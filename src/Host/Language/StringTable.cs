@@ -43,7 +43,11 @@ public sealed class StringTable
             throw new FormatException("an entry with an empty key");
         }
         var key = TextTemplate.Parse(english);
-        if (key is { HoleCount: > 0 })
+        if (key is null)
+        {
+            throw new FormatException($"\"{english}\" has a brace that is no hole such as {{0}}, or two holes with nothing between them");
+        }
+        if (key.HoleCount > 0)
         {
             var value = TextTemplate.Parse(shown);
             if (value is null || !value.HoleNumbers.SequenceEqual(key.HoleNumbers))
