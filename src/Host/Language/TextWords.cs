@@ -16,18 +16,25 @@ public static class TextWords
         "CSV", "PNG", "AR", "Na", "Cl", "Ca", "Mg", "He",
     };
 
+    /// <summary>"arbitrary units", written short: single letters, but a word all the same.</summary>
+    private const string Abbreviation = "a.u.";
+
     public static bool HasWords(string text)
     {
         foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
-            // A program's or file's name (Space/Star/Sun_low) is an identifier, the same in every language.
-            if (!token.Contains('_', StringComparison.Ordinal) && TokenHasWords(token))
+            // A program's name (Space/Star/Sun_low), a path or an address is the same in every language.
+            if (token.Contains(Abbreviation, StringComparison.Ordinal) || (!IsName(token) && TokenHasWords(token)))
             {
                 return true;
             }
         }
         return false;
     }
+
+    private static bool IsName(string token) =>
+        token.Contains('_', StringComparison.Ordinal) || token.StartsWith('/') || token.StartsWith('~')
+        || token.Contains("://", StringComparison.Ordinal) || token.Contains(":\\", StringComparison.Ordinal);
 
     private static bool TokenHasWords(string token)
     {

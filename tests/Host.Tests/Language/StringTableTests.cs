@@ -34,8 +34,9 @@ public class StringTableTests
     // Lines are translated one by one, and spaces around a text are kept.
     [InlineData("Charge\nState: solid", "Ladung\nZustand: fest")]
     [InlineData("  Charge ", "  Ladung ")]
-    // Numbers, units and signs need no entry.
+    // Numbers, units and signs need no entry, nor a path in a hole.
     [InlineData("2.50 m/s", "2.50 m/s")]
+    [InlineData("State: /home/ada/Saved_data.csv", "Zustand: /home/ada/Saved_data.csv")]
     public void Translates_texts_composed_with_numbers_and_other_texts(string text, string shown)
     {
         Assert.True(Table().TryTranslate(text, out var result));

@@ -39,6 +39,7 @@ public static partial class LearnerTexts
     {
         var texts = new SortedSet<string>(StringComparer.Ordinal);
         AddFileTexts(ContentPaths.SceneFile(scene), texts);
+        ScreenNotice.Dismiss();
         using var world = new LessonWorld(scene);
         texts.UnionWith(ShownTexts.Of(world.Engine, includeHidden: true));
         for (var done = 0; done < frames; done += 20)
