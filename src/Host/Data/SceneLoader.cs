@@ -42,16 +42,6 @@ public static class SceneLoader
         return true;
     }
 
-    /// <summary>Opens an already read and checked scene at the end of the frame.</summary>
-    public static void LoadScene(BuiltScene scene)
-    {
-        HostEngine.RequireCurrent().RequestSceneLoad(e =>
-        {
-            scene.OpenIn(e);
-            return true;
-        });
-    }
-
     /// <summary>Replaces the open scene at once (start-up and tests). Throws when the scene is missing or broken.</summary>
     public static void LoadSceneNow(string name)
     {

@@ -16,4 +16,9 @@ public interface ISetupPart
 
     /// <summary>Applies what fits and adds one short line to <paramref name="skipped"/> for each value that does not.</summary>
     void LoadSetup(JsonObject values, List<string> skipped);
+
+    /// <summary>After the set-up's controls and handles are in (a part that builds from the sliders' values does it here).</summary>
+    void SetupApplied()
+    {
+    }
 }

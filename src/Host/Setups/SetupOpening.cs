@@ -54,15 +54,21 @@ public static class SetupOpening
         {
             return Refuse($"{file}: none of its {setup.ValueCount} values fits the lesson '{setup.Scene}' (a set-up of another version of it?)");
         }
-        Watch(engine);
         _pending = new Pending(setup, file, scene, plan);
         if (atOnce)
         {
             SceneLoader.Open(scene);
+            Watch(engine);
         }
         else
         {
-            SceneLoader.LoadScene(scene);
+            // The watcher joins the engine's frame systems between frames, never while they run.
+            engine.RequestSceneLoad(e =>
+            {
+                scene.OpenIn(e);
+                Watch(e);
+                return true;
+            });
         }
         return null;
     }

@@ -11,7 +11,7 @@ namespace Host;
 /// </summary>
 public sealed class SetupPlan
 {
-    private readonly List<Action<List<string>>> _parts = new();
+    private readonly List<(ISetupPart Part, JsonObject Values)> _parts = new();
     private readonly List<Action<List<string>>> _widgets = new();
     private readonly List<Action> _handles = new();
 
@@ -61,7 +61,7 @@ public sealed class SetupPlan
             }
             else
             {
-                plan._parts.Add(skipped => part.LoadSetup(values, skipped));
+                plan._parts.Add((part, values));
             }
         }
         // Values before switches: a toggle may start work (a bake) that reads the sliders' values.
@@ -119,9 +119,9 @@ public sealed class SetupPlan
     /// </summary>
     public void Apply()
     {
-        foreach (var part in _parts)
+        foreach (var (part, values) in _parts)
         {
-            part(Skipped);
+            part.LoadSetup(values, Skipped);
         }
         foreach (var widget in _widgets)
         {
@@ -130,6 +130,10 @@ public sealed class SetupPlan
         foreach (var handle in _handles)
         {
             handle();
+        }
+        foreach (var (part, _) in _parts)
+        {
+            part.SetupApplied();
         }
     }
 
