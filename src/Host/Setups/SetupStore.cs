@@ -27,11 +27,19 @@ public static class SetupStore
         return Path.Combine(Folder, (safe.Length == 0 ? "Set-up" : safe) + ".json");
     }
 
-    /// <summary>Saves under <see cref="Setup.Name"/>, replacing a set-up of that name only with a complete file; returns the path. Throws IOException or UnauthorizedAccessException.</summary>
-    public static string Save(Setup setup)
+    /// <summary>
+    /// Saves under <see cref="Setup.Name"/>: over a set-up of that name (only ever with a complete file), or, unless
+    /// <paramref name="replace"/>, beside it with a number ("Name (2)"). Returns the path; throws IOException or
+    /// UnauthorizedAccessException.
+    /// </summary>
+    public static string Save(Setup setup, bool replace = true)
     {
         Directory.CreateDirectory(Folder);
         var path = PathFor(setup.Name);
+        for (var i = 2; !replace && File.Exists(path); i++)
+        {
+            path = PathFor($"{setup.Name} ({i})");
+        }
         DataFile.WriteWhole(path, SetupJson.Write(setup));
         return path;
     }

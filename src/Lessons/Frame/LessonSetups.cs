@@ -21,6 +21,7 @@ public class LessonSetups : Behaviour
     public int MaxEntries = 8;
 
     private readonly List<SetupChoice> _choices = new();
+    private string _offeredName = "";
     private readonly List<Button> _entries = new();
 
     public bool IsOpen => Panel.Exists() && Panel.ActiveSelf;
@@ -99,7 +100,8 @@ public class LessonSetups : Behaviour
         Show();
         if (NameField.Exists())
         {
-            NameField.Text = DefaultName();
+            _offeredName = DefaultName();
+            NameField.Text = _offeredName;
             HostEngine.Current?.Ui.FocusByKeyboard(NameField);
             NameField.SelectAll();
         }
@@ -132,12 +134,16 @@ public class LessonSetups : Behaviour
         {
             name = DefaultName();
         }
+        // A name the teacher typed means that set-up, made anew; the offered name never replaces an older save.
+        var typed = name != _offeredName && name != DefaultName();
         var setup = SetupCapture.Capture(engine, name, DateTimeOffset.Now);
         try
         {
-            var path = SetupStore.Save(setup);
-            HostLog.Info($"Saved the set-up \"{name}\" to {path}");
-            ScreenNotice.Show($"Saved the set-up \"{name}\" to {path}");
+            var replaced = typed && File.Exists(SetupStore.PathFor(name));
+            var path = SetupStore.Save(setup, replace: typed);
+            var line = $"{(replaced ? "Replaced" : "Saved")} the set-up \"{name}\" in {path}";
+            HostLog.Info(line);
+            ScreenNotice.Show(line);
             ClosePanel();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

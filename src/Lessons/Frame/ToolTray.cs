@@ -87,7 +87,7 @@ public class ToolTray : Behaviour, ICheckedSettings, ISetupPart
         var open = new JsonArray();
         foreach (var name in Tools.Where(IsOpen))
         {
-            open.Add(name);
+            open.Add((JsonNode)name);
         }
         return new JsonObject { ["open"] = open };
     }

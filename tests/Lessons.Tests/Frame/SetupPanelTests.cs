@@ -40,11 +40,36 @@ public sealed class SetupPanelTests : IDisposable
 
         var path = Path.Combine(_folder, "Set-ups", "Hot gas.json");
         Assert.False(setups.IsOpen);
-        Assert.Equal($"Saved the set-up \"Hot gas\" to {path}", ScreenNotice.Text);
+        Assert.Equal($"Saved the set-up \"Hot gas\" in {path}", ScreenNotice.Text);
         var saved = SetupStore.Load(path);
         Assert.Equal(("Gas", "Hot gas"), (saved.Scene, saved.Name));
         Assert.Equal(500f, SetupValues.Number(saved.Widgets["gasTemperature.slider"]));
         Assert.DoesNotContain(saved.Widgets, w => w.Key.Contains("Frame Set-ups", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Saving_twice_under_the_offered_name_keeps_both_and_a_typed_name_replaces_its_set_up()
+    {
+        using var world = new LessonWorld("Ions");
+        world.Step(2);
+        var setups = world.First<LessonSetups>();
+
+        for (var i = 0; i < 2; i++)
+        {
+            Chord(world, KeyCode.S);
+            Chord(world, KeyCode.S);
+        }
+        Chord(world, KeyCode.S);
+        world.Type("Firing", enter: true);
+        Chord(world, KeyCode.S);
+        world.Type("Firing", enter: true);
+
+        var files = Directory.GetFiles(SetupStore.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(3, files.Count);
+        Assert.Contains("Firing.json", files);
+        Assert.Equal(2, files.Count(f => f!.StartsWith("Ions and the membrane 20", StringComparison.Ordinal)));
+        Assert.StartsWith("Replaced the set-up \"Firing\" in ", ScreenNotice.Text);
+        Assert.False(setups.IsOpen);
     }
 
     [Fact]

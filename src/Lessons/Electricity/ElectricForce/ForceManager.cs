@@ -39,7 +39,8 @@ public class ForceManager : Behaviour, ISetupPart
         var magnitudes = new JsonArray();
         foreach (var p in Particles)
         {
-            magnitudes.Add(p.Exists() ? p!.Magnitude : 0f);
+            // As a node, not through the generic Add: the app reads and writes JSON without reflection.
+            magnitudes.Add((JsonNode)(p.Exists() ? p!.Magnitude : 0f));
         }
         return new JsonObject
         {
