@@ -113,7 +113,9 @@ public static class SetupOpening
         {
             HostLog.Warning($"{p.File}: left out {line}");
         }
-        ScreenNotice.Show(p.Plan.Skipped.Count == 0 ? $"Opened the set-up \"{title}\"." : $"Opened the set-up \"{title}\"; left out: {Summary(p.Plan.Skipped)}");
+        var notice = p.Plan.Skipped.Count == 0 ? $"Opened the set-up \"{title}\"." : $"Opened the set-up \"{title}\"; left out: {Summary(p.Plan.Skipped)}";
+        HostLog.Info(notice);
+        ScreenNotice.Show(notice);
     }
 
     private static string Summary(List<string> skipped)
