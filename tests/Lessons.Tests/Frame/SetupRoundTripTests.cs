@@ -41,7 +41,7 @@ public class SetupRoundTripTests
         Assert.NotEqual(Describe(saved, steady), Describe(Snapshot(world), steady));
 
         Assert.Null(SetupOpening.Open(setup, "round-trip.json"));
-        world.Step(SettleFrames);
+        Settle(world);
 
         Assert.Equal(scene, world.Engine.ActiveSceneName);
         Assert.Empty(SetupOpening.LastSkipped);
@@ -88,9 +88,22 @@ public class SetupRoundTripTests
         world.Step();
         world.First<LessonPause>().Pause();
         ChangeEverything(world);
-        // The camera glides to a new zoom even while paused; a set-up keeps where it is going.
-        world.Step(SettleFrames);
+        Settle(world);
         return world;
+    }
+
+    /// <summary>
+    /// Lets what a change set going come to rest: the camera glides to a new zoom even while paused (a set-up keeps
+    /// where it is going), and a sky bake runs on worker threads at the machine's pace until it is done.
+    /// </summary>
+    private static void Settle(LessonWorld world)
+    {
+        world.Step(SettleFrames);
+        for (var i = 0; i < 6000 && world.Engine.FindAll<TextLabel>().Any(l => l.Text.StartsWith("Baking face", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(1);
+            world.Step();
+        }
     }
 
     /// <summary>What moves or changes on its own while the lesson runs: no control sets it.</summary>
