@@ -67,16 +67,30 @@ public static partial class LearnerTexts
         return texts;
     }
 
-    /// <summary>The notices the code shows with a written text, each interpolation a numbered hole.</summary>
+    /// <summary>
+    /// The notices the code shows with a written text or a named constant text, each interpolation a numbered hole.
+    /// </summary>
     public static IEnumerable<string> Notices()
     {
-        foreach (var file in Directory.EnumerateFiles(SourceRoot, "*.cs", SearchOption.AllDirectories))
+        var sources = Directory.EnumerateFiles(SourceRoot, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(File.ReadAllText)
+            .ToList();
+        var constants = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var m in sources.SelectMany(s => Constant().Matches(s)))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            constants.TryAdd(m.Groups["name"].Value, Regex.Unescape(m.Groups["text"].Value));
+        }
+        foreach (var source in sources)
+        {
+            foreach (Match m in NoticeOfConstant().Matches(source))
             {
-                continue;
+                if (constants.TryGetValue(m.Groups["name"].Value, out var text))
+                {
+                    yield return text;
+                }
             }
-            foreach (Match m in NoticeCall().Matches(File.ReadAllText(file)))
+            foreach (Match m in NoticeCall().Matches(source))
             {
                 var text = Regex.Unescape(m.Groups["text"].Value);
                 if (m.Groups["interpolated"].Success)
@@ -135,6 +149,12 @@ public static partial class LearnerTexts
     /// <summary>A template's parameter names the setting it sets ("Caption/Text", "TextLabel3D.Text"), not a text.</summary>
     [GeneratedRegex(@"^[A-Za-z0-9 ]+([/.][A-Za-z0-9 ]+)*[/.](Text|Unit|Caption)$")]
     private static partial Regex SettingPath();
+
+    [GeneratedRegex("""ScreenNotice\.(?:Show|Post)\(\s*(?:\w+\.)*(?<name>[A-Z]\w*)\s*[,)]""")]
+    private static partial Regex NoticeOfConstant();
+
+    [GeneratedRegex("""const string (?<name>\w+) =\s*"(?<text>(?:[^"\\]|\\.)*)";""")]
+    private static partial Regex Constant();
 
     [GeneratedRegex(@"\{[^{}]+\}")]
     private static partial Regex Hole();
