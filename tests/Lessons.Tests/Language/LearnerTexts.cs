@@ -34,18 +34,70 @@ public static partial class LearnerTexts
     private static readonly string SourceRoot = Path.GetFullPath(
         typeof(LearnerTexts).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SourceRoot").Value!);
 
-    /// <summary>The texts of a scene: its file's text settings, and what it shows over <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// The texts of a scene: its file's text settings, what it shows over <paramref name="frames"/> frames, and
+    /// what it shows after each of its buttons is pressed, each toggle flipped and each slider put at its ends
+    /// (buttons that leave the scene left out; notices come from the code, not from a run).
+    /// </summary>
     public static SortedSet<string> OfScene(string scene, int frames = 240)
     {
         var texts = new SortedSet<string>(StringComparer.Ordinal);
         AddFileTexts(ContentPaths.SceneFile(scene), texts);
-        ScreenNotice.Dismiss();
-        using var world = new LessonWorld(scene);
-        texts.UnionWith(ShownTexts.Of(world.Engine, includeHidden: true));
-        for (var done = 0; done < frames; done += 20)
+        var folder = DataFile.Folder;
+        DataFile.Folder = Path.Combine(Path.GetTempPath(), $"lessons-texts-{Guid.NewGuid():N}");
+        try
         {
-            world.Step(20);
-            texts.UnionWith(ShownTexts.Of(world.Engine));
+            using var launcher = new RecordingLauncher();
+            using var world = new LessonWorld(scene);
+            void Capture(int steps)
+            {
+                world.Step(steps);
+                ScreenNotice.Dismiss();
+                texts.UnionWith(ShownTexts.Of(world.Engine));
+                if (world.Engine.ActiveSceneName != scene)
+                {
+                    SceneLoader.LoadSceneNow(scene);
+                }
+            }
+            texts.UnionWith(ShownTexts.Of(world.Engine, includeHidden: true));
+            for (var done = 0; done < frames; done += 20)
+            {
+                Capture(20);
+            }
+            foreach (var button in world.Engine.FindAll<Button>())
+            {
+                if (button.Exists() && button.IsActiveAndEnabled && button.GetComponent<SceneSwitcher>() is null && button.GetComponent<BackButton>() is null)
+                {
+                    button.Click();
+                    Capture(10);
+                }
+            }
+            foreach (var toggle in world.Engine.FindAll<Toggle>())
+            {
+                if (toggle.Exists() && toggle.IsActiveAndEnabled)
+                {
+                    toggle.IsOn = !toggle.IsOn;
+                    Capture(10);
+                }
+            }
+            foreach (var slider in world.Engine.FindAll<Slider>())
+            {
+                if (slider.Exists() && slider.IsActiveAndEnabled)
+                {
+                    slider.Value = slider.MinValue;
+                    Capture(10);
+                    slider.Value = slider.MaxValue;
+                    Capture(10);
+                }
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(DataFile.Folder))
+            {
+                Directory.Delete(DataFile.Folder, recursive: true);
+            }
+            DataFile.Folder = folder;
         }
         texts.RemoveWhere(t => !TextWords.HasWords(t));
         return texts;
