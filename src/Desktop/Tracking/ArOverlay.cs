@@ -36,10 +36,11 @@ internal sealed class ArOverlay
 
     public void Draw(ArController ar, int width, int height)
     {
-        if (TextFor(ar) is not { } text)
+        if (TextFor(ar) is not { } english)
         {
             return;
         }
+        var text = Strings.Show(english);
         var scale = MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
         var face = _fonts.Get(MathF.Max(18f, 30f * scale));
         var pad = MathF.Round(16f * scale);
