@@ -38,9 +38,9 @@ public class HelpLinkTests
         Assert.EndsWith("index.de.html", opened, StringComparison.Ordinal);
         var page = File.ReadAllText(opened);
         Assert.Contains("<html lang=\"de\">", page);
-        // The printed patterns are the camera's targets: the same in every language.
-        static string Patterns(string html) => html[html.IndexOf("<g class=\"ink\">", StringComparison.Ordinal)..html.IndexOf("</g>", StringComparison.Ordinal)];
-        Assert.Equal(Patterns(File.ReadAllText(new Uri(BundledPage).LocalPath)), Patterns(page));
+        // The printed markers are the camera's targets: the same pages in every language.
+        Assert.Contains("<img class=\"net\" src=\"cube-a4.png\"", page);
+        Assert.Contains("href=\"cube-letter.png\"", page);
     }
 
     [Fact]
