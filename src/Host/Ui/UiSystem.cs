@@ -74,7 +74,11 @@ public sealed class UiSystem : IFrameSystem
             {
                 continue;
             }
-            var (n, d) = Covered(rect.Rect, canvas.RootRect, canvas.ReferenceResolution);
+            if (ClipArea.Shown(rect) is not { } shown)
+            {
+                continue;
+            }
+            var (n, d) = Covered(shown, canvas.RootRect, canvas.ReferenceResolution);
             now = now.Max(n);
             designed = designed.Max(d);
         }
@@ -367,6 +371,11 @@ public sealed class UiSystem : IFrameSystem
             var screenRect = canvas.ToScreen(rect.Rect);
             if (!screenRect.Contains(screenPoint))
             {
+                return;
+            }
+            if (ClipArea.For(obj) is { } clip && !canvas.ToScreen(clip).Contains(screenPoint))
+            {
+                // Scrolled out of its room: what is drawn there is something else, or nothing.
                 return;
             }
             var selectable = obj.GetComponent<Selectable>();
