@@ -130,6 +130,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
     public List<Canvas> Canvases() => InDrawOrder(new List<Canvas>());
 
+    /// <summary>Fills a list of the caller's with the canvases in drawing order (no list made each frame).</summary>
+    public List<Canvas> Canvases(List<Canvas> into) => InDrawOrder(into);
+
     /// <summary>Visits the active objects of every canvas in drawing order (parents before children).</summary>
     public void VisitInDrawOrder(Action<Canvas, SceneObject> visit)
     {

@@ -46,6 +46,7 @@ public class PanelColumns : Behaviour
     private readonly List<LayoutRect> _bars = new();
     private readonly List<Canvas> _frameCanvases = new();
     private readonly List<LayoutRect> _stack = new();
+    private readonly List<Canvas> _canvases = new();
     private bool _drawerOpen;
 
     /// <summary>The left and the right column as arranged in the last frame.</summary>
@@ -72,11 +73,17 @@ public class PanelColumns : Behaviour
             return;
         }
         var root = canvas.RootRect;
-        foreach (var item in _left.Items.Concat(_right.Items))
+        var rightPanels = false;
+        foreach (var item in _left.Items)
         {
             item.AnchoredPosition = _designed[item];
         }
-        InDrawer = _right.Items.Any(IsPanel) && FreeShare(root) < MinFreeShare;
+        foreach (var item in _right.Items)
+        {
+            item.AnchoredPosition = _designed[item];
+            rightPanels |= IsPanel(item);
+        }
+        InDrawer = rightPanels && FreeShare(root) < MinFreeShare;
         Arrange(_left, canvas, root, drawer: false);
         Arrange(_right, canvas, root, drawer: InDrawer);
     }
@@ -124,7 +131,9 @@ public class PanelColumns : Behaviour
         }
         _left.Clear();
         _right.Clear();
-        foreach (var canvas in HostEngine.Current?.Ui.Canvases() ?? new List<Canvas>())
+        _canvases.Clear();
+        HostEngine.Current?.Ui.Canvases(_canvases);
+        foreach (var canvas in _canvases)
         {
             if (_frameCanvases.Contains(canvas))
             {
@@ -161,6 +170,8 @@ public class PanelColumns : Behaviour
             }
         }
     }
+
+    private static readonly Comparison<LayoutRect> TopFirst = CompareTopFirst;
 
     private static bool IsPanel(LayoutRect rect) => rect.SceneObject.GetComponent<Image>() is not null;
 
@@ -249,11 +260,7 @@ public class PanelColumns : Behaviour
             return;
         }
         // Top-pinned panels first, as they came from the top, then the bottom-pinned ones, as they came from the top.
-        _stack.Sort((a, b) =>
-        {
-            var pinned = b.AnchorMin.y.CompareTo(a.AnchorMin.y);
-            return pinned != 0 ? pinned : b.Rect.YMax.CompareTo(a.Rect.YMax);
-        });
+        _stack.Sort(TopFirst);
         var total = -Gap;
         foreach (var item in _stack)
         {
@@ -272,6 +279,12 @@ public class PanelColumns : Behaviour
             Clip(item, column.Scrolls ? room : null);
         }
         ShowBar(column, canvas);
+    }
+
+    private static int CompareTopFirst(LayoutRect a, LayoutRect b)
+    {
+        var pinned = b.AnchorMin.y.CompareTo(a.AnchorMin.y);
+        return pinned != 0 ? pinned : b.Rect.YMax.CompareTo(a.Rect.YMax);
     }
 
     /// <summary>Places the stack from the top of the room, moved up by the scroll.</summary>
@@ -382,11 +395,18 @@ public class PanelColumns : Behaviour
             return null;
         }
         column.LastFocused = focused;
-        if (focused?.GetComponent<LayoutRect>() is not { } rect || !_stack.Any(i => focused.Transform.IsChildOf(i.Transform)))
+        if (focused?.GetComponent<LayoutRect>() is not { } rect)
         {
             return null;
         }
-        return rect.Rect;
+        foreach (var item in _stack)
+        {
+            if (focused.Transform.IsChildOf(item.Transform))
+            {
+                return rect.Rect;
+            }
+        }
+        return null;
     }
 
     private static void Clip(LayoutRect item, UiRect? room)
