@@ -7,7 +7,7 @@ using RenderBench;
 // turns frame by frame so that both see the same machine state. Prints the medians and their ratio.
 // usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--churn | --particles | --field-arrows PER_SIDE [--no-ui]] [--shots DIR]
 // --churn: the app draws a moving cosine curve that clones and destroys a full set of spheres every frame,
-// the bare loop the same number of spheres.
+// the bare loop the same spheres where the app's scene holds them (taken between frames, untimed).
 // --particles measures an effect of 10,000 particles against a bare instanced draw of the same quads.
 // --field-arrows: the app draws the field-arrow lesson (N arrows per side, true field on), the bare loop its
 // arrows and charges grouped as the app groups them; --no-ui hides the lesson's panels.
@@ -60,6 +60,11 @@ try
     }
     for (var i = 0; i < rounds * framesPerRound; i++)
     {
+        if (churn)
+        {
+            // The bare loop draws this frame's spheres where the app's scene has them.
+            ((BareLoop)bareResource).Follow(engine);
+        }
         bareMs.Add(bareFrame(null));
         var t = view.RunFrame(engine, devices, 1f / 60f);
         Gl.Finish();
@@ -70,6 +75,10 @@ try
     if (shots is not null)
     {
         // Pictures of both paths, to check they draw the same thing.
+        if (churn)
+        {
+            ((BareLoop)bareResource).Follow(engine);
+        }
         bareFrame(null);
         view.RunFrame(engine, devices, 1f / 60f, capture: true);
         view.LastCapture!.SavePng(Path.Combine(shots, "app.png"));
