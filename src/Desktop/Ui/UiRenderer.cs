@@ -107,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (parts.Label is { IsActiveAndEnabled: true } label)
         {
-            _text.Draw(label.Text, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
+            _text.Draw(label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }
     }
 
