@@ -6,7 +6,7 @@ namespace Lessons.Tests.Frame;
 /// <summary>The lesson frame's AR view button: the warning first, its start button, the caption, and back to the screen view.</summary>
 public class ArViewSwitchTests : IDisposable
 {
-    private const string Button = "Frame Controls/AR Button";
+    private const string Button = "Frame Controls/Tool Tray/AR Button";
 
     public ArViewSwitchTests()
     {
