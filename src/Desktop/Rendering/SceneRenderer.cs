@@ -74,14 +74,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Render(HostEngine engine, int width, int height, long frame)
+    /// <summary>
+    /// Builds what every frame draws with, once (by the first frame, not by the constructor: the renderer is made
+    /// before the GL context). Throws when it cannot be built; called outside the engine's guarded drawing, so that
+    /// the run ends with that one line instead of logging a failed frame again and again.
+    /// </summary>
+    public void RequirePrograms()
     {
         if (!_standardBuilt)
         {
-            // Built by the first frame, not by the constructor: the renderer is made before the GL context.
             _programs.RequireStandard();
             _standardBuilt = true;
         }
+    }
+
+    public void Render(HostEngine engine, int width, int height, long frame)
+    {
+        RequirePrograms();
         DrawCalls = 0;
         var world = RenderWorld.For(engine);
         var camera = engine.Tracked.MainCamera;
