@@ -12,7 +12,8 @@ namespace Lessons.Tests;
 /// line or loads, runs, takes a press of each of its buttons and toggles, each slider at its end and a burst of random
 /// pointer, key and text input, stays within a bounded number of objects, and no hook throws once it has loaded.
 /// More seeds: LESSONS_FUZZ_SEEDS="1-200" (a range or a comma list) and LESSONS_FUZZ_MUTANTS (per seed) in the
-/// environment of <c>dotnet test --filter FullyQualifiedName~SceneFuzzTests</c>; each seed prints its figures.
+/// environment of <c>dotnet test --filter FullyQualifiedName~SceneFuzzTests</c>; each seed prints its figures, and
+/// LESSONS_FUZZ_TRACE names a file that gets a line per mutant before it runs (the last line names one that hangs).
 /// </summary>
 public partial class SceneFuzzTests
 {
@@ -25,6 +26,8 @@ public partial class SceneFuzzTests
     private static readonly string Structure = "{}[],:\"0123456789e-\\ ";
     private static readonly KeyCode[] Keys = { KeyCode.Tab, KeyCode.Space, KeyCode.Return, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.Backspace, KeyCode.LeftControl, KeyCode.A };
     private static readonly string[] Typed = { "7", "-1e39", "abc", "2,5", "\u0000", "99999999999", "ß€" };
+
+    private static readonly string? Trace = Environment.GetEnvironmentVariable("LESSONS_FUZZ_TRACE");
 
     private readonly ITestOutputHelper _output;
 
@@ -102,6 +105,11 @@ public partial class SceneFuzzTests
             if (part is not null)
             {
                 File.WriteAllText(part, mutant);
+            }
+            if (Trace is { } trace)
+            {
+                // A mutant that hangs leaves its name as the trace's last line.
+                File.AppendAllText(trace, $"seed {seed} mutant {i} of {(part is null ? name : $"parts/{Path.GetFileName(part)} in {name}")}\n");
             }
             try
             {
