@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
     private bool _standardBuilt;
+    private HostEngine? _sceneEngine;
+    private int _sceneGeneration = -1;
+    private long _sceneFirstFrame = -2;
 
     // The objects in view that cast or receive shadows: when that is one convex object alone, no shadow can
     // fall anywhere, and the shadow pass is left out.
@@ -122,6 +125,28 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.EndFrame(frame);
         _textures.EndFrame(frame);
         _sky.EndFrame(frame);
+        LetGoOfOldScene(engine, frame);
+    }
+
+    /// <summary>
+    /// Once a new scene has drawn two frames (the first frame's overlays draw after this renderer's sweep), the
+    /// copies that only the old scene used are freed at once: a lesson left after a storm of sky bakes hands its
+    /// faces and cube maps back on leaving, not ten seconds of frames later.
+    /// </summary>
+    private void LetGoOfOldScene(HostEngine engine, long frame)
+    {
+        if (!ReferenceEquals(engine, _sceneEngine) || engine.SceneGeneration != _sceneGeneration)
+        {
+            _sceneEngine = engine;
+            _sceneGeneration = engine.SceneGeneration;
+            _sceneFirstFrame = frame;
+        }
+        else if (frame == _sceneFirstFrame + 1)
+        {
+            _meshes.FreeUnusedSince(_sceneFirstFrame);
+            _textures.FreeUnusedSince(_sceneFirstFrame);
+            _sky.FreeUnusedSince(_sceneFirstFrame);
+        }
     }
 
     private void PrepareFrame(RenderWorld world, Camera camera, int width, int height, long frame)
