@@ -12,11 +12,16 @@ public sealed class LessonWorld : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly CultureInfo? _defaultCulture = CultureInfo.DefaultThreadCurrentCulture;
+
+    // A scene may switch the language (the menu's buttons); the next test starts in the one before.
+    private readonly StringTable? _language = Strings.Table;
 
     public LessonWorld(string? scene = null)
     {
         Screen.Width = 1280;
         Screen.Height = 720;
+        Screen.ContentScale = 1f;
         Engine = new HostEngine();
         Log = new MemoryLogSink();
         HostRandom.InitState(12345);
@@ -177,6 +182,8 @@ public sealed class LessonWorld : IDisposable
         Log.Dispose();
         Input.Reset();
         HostTime.TimeScale = 1f;
+        Strings.Use(_language);
+        CultureInfo.DefaultThreadCurrentCulture = _defaultCulture;
         CultureInfo.CurrentCulture = _culture;
     }
 }
