@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Lessons.Tests;
 
 /// <summary>
-/// The app's scene and part files, mutated at random from fixed seeds: every mutant is either refused with one short
+/// The app's scene and part files and its lesson catalogue, mutated at random from fixed seeds: every mutant is either refused with one short
 /// line or loads, runs, takes a press of each of its buttons and toggles, each slider at its end and a burst of random
 /// pointer, key and text input, stays within a bounded number of objects, and no hook throws once it has loaded.
 /// More seeds: LESSONS_FUZZ_SEEDS="1-200" (a range or a comma list) and LESSONS_FUZZ_MUTANTS (per seed) in the
@@ -73,7 +73,7 @@ public partial class SceneFuzzTests
         int loaded = 0, refused = 0;
         var bad = new List<string>();
         using var launcher = new RecordingLauncher();
-        // Parts are mutated in a copy of the content, read through the scenes that include them.
+        // Parts and the catalogue are mutated in a copy of the content, read through the scenes that use them.
         using var copy = new ContentCopy();
         var parts = Directory.GetFiles(Path.Combine(ContentPaths.Scenes, "parts"), "*.json").Order(StringComparer.Ordinal).ToList();
         for (var i = 0; i < mutants; i++)
@@ -81,7 +81,14 @@ public partial class SceneFuzzTests
             var (name, text) = scenes[random.Next(scenes.Count)];
             string? part = null;
             var partText = "";
-            if (i % 4 == 3 && parts.Count > 0)
+            if (i % 8 == 5 && scenes.Any(sc => sc.Name == "Menu"))
+            {
+                // The catalogue, read by the menu.
+                part = Path.Combine(ContentPaths.Resources, "catalogue.json");
+                (name, text) = scenes.First(sc => sc.Name == "Menu");
+                partText = File.ReadAllText(part);
+            }
+            else if (i % 4 == 3 && parts.Count > 0)
             {
                 part = parts[random.Next(parts.Count)];
                 var partName = Path.GetFileNameWithoutExtension(part);
@@ -109,7 +116,7 @@ public partial class SceneFuzzTests
             if (Trace is { } trace)
             {
                 // A mutant that hangs leaves its name as the trace's last line.
-                File.AppendAllText(trace, $"seed {seed} mutant {i} of {(part is null ? name : $"parts/{Path.GetFileName(part)} in {name}")}\n");
+                File.AppendAllText(trace, $"seed {seed} mutant {i} of {(part is null ? name : $"{Path.GetRelativePath(ContentPaths.Root, part)} in {name}")}\n");
             }
             try
             {
@@ -122,7 +129,7 @@ public partial class SceneFuzzTests
                         refused++;
                         break;
                     case var failure:
-                        bad.Add($"seed {seed} mutant {i} of {(part is null ? name : $"parts/{Path.GetFileName(part)} in {name}")}: {failure}");
+                        bad.Add($"seed {seed} mutant {i} of {(part is null ? name : $"{Path.GetRelativePath(ContentPaths.Root, part)} in {name}")}: {failure}");
                         break;
                 }
             }
