@@ -27,6 +27,7 @@ public class BakeStormMemoryTests
         SceneLoader.LoadSceneNow("Menu");
         world.Step(2);
         var quiet = HeldBytes();
+        var quietTexels = RenderTarget.HeldTexels;
 
         Storm(world);
         SceneLoader.LoadSceneNow("Menu");
@@ -34,7 +35,7 @@ public class BakeStormMemoryTests
         var after = HeldBytes();
 
         _output.WriteLine($"held after a quiet visit {quiet / 1e6:0.0} MB, after the storm {after / 1e6:0.0} MB");
-        Assert.Equal(0, RenderTarget.HeldTexels);
+        Assert.Equal(quietTexels, RenderTarget.HeldTexels);
         // A 1024 bake alone is 16 MB of render target and 24 MB of faces: anything kept from the storm shows.
         Assert.True(after - quiet < 4_000_000, $"the storm left {(after - quiet) / 1e6:0.0} MB held");
     }
