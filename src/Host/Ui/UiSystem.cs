@@ -504,6 +504,13 @@ public sealed class UiSystem : IFrameSystem
         Keyboard.Route(FocusedField);
     }
 
+    /// <summary>Puts the keyboard focus, with its ring, on <paramref name="target"/> as Tab would: a text field takes the typing.</summary>
+    public void FocusByKeyboard(Selectable target)
+    {
+        Keyboard.Focus(target, visible: true);
+        KeyboardFocusChanged(target);
+    }
+
     /// <summary>Tab moved the focus: a text field takes the typing, any other widget ends the edit.</summary>
     internal void KeyboardFocusChanged(Behaviour target)
     {
@@ -518,9 +525,9 @@ public sealed class UiSystem : IFrameSystem
         }
         if (target is InputField f)
         {
+            // As a click does: Enter then ends the edit and tells the field's end-edit listeners.
             _focused = f;
-            f.CaretPosition = f.Text.Length;
-            f.RememberAccepted();
+            f.Focus();
         }
     }
 
