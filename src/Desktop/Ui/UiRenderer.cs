@@ -15,6 +15,8 @@ internal sealed class UiRenderer : IDisposable
     private int _height;
     private Selectable? _ringFor;
     private (Rectangle Rect, float Radius, float Scale)? _ring;
+    private (Canvas Canvas, UiRect Area)? _clip;
+    private (int X, int Y, int Width, int Height)? _scissor;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -36,7 +38,10 @@ internal sealed class UiRenderer : IDisposable
         var keyboard = engine.Ui.Keyboard;
         _ringFor = keyboard.FocusVisible ? keyboard.Focused : null;
         _ring = null;
+        _clip = null;
+        _scissor = null;
         engine.Ui.VisitInDrawOrder(DrawObject);
+        SetClip(null);
         if (_ring is { } ring)
         {
             // Over the widget and its caption, a little outside its edge, so it reads on any panel colour.
@@ -48,8 +53,28 @@ internal sealed class UiRenderer : IDisposable
         _plots.EndFrame(frame);
     }
 
+    /// <summary>Cuts what follows to a clip area (none: the whole window); the batch drawn so far keeps the old cut.</summary>
+    private void SetClip((Canvas Canvas, UiRect Area)? clip)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+        _clip = clip;
+        if (clip is not { } c)
+        {
+            _scissor = null;
+            PlotCache.Cut(null);
+            return;
+        }
+        var s = c.Canvas.ToScreen(c.Area);
+        _scissor = ((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+        PlotCache.Cut(_scissor);
+    }
+
     private void DrawObject(Canvas canvas, SceneObject obj)
     {
+        SetClip(ClipArea.For(obj) is { } clip ? (canvas, clip) : null);
         UiRect area;
         if (obj.GetComponent<Canvas>() is { } own)
         {
@@ -101,7 +126,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (obj.GetComponent<Plot>() is { IsActiveAndEnabled: true } plot)
         {
-            _plots.Draw(plot, r, scale, _frame);
+            _plots.Draw(plot, r, scale, _frame, _scissor);
         }
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
         {
