@@ -11,6 +11,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly WidgetPainter _widgets;
     private readonly PlotCache _plots;
     private readonly TextureCache _textures;
+    private Action<Canvas, SceneObject>? _drawObject;
     private long _frame;
     private int _height;
     private Selectable? _ringFor;
@@ -40,7 +41,7 @@ internal sealed class UiRenderer : IDisposable
         _ring = null;
         _clip = null;
         _scissor = null;
-        engine.Ui.VisitInDrawOrder(DrawObject);
+        engine.Ui.VisitInDrawOrder(_drawObject ??= DrawObject);
         SetClip(null);
         if (_ring is { } ring)
         {
@@ -76,11 +77,12 @@ internal sealed class UiRenderer : IDisposable
     {
         SetClip(ClipArea.For(obj) is { } clip ? (canvas, clip) : null);
         UiRect area;
-        if (obj.GetComponent<Canvas>() is { } own)
+        var parts = WidgetParts.Of(obj);
+        if (parts.Canvas is { } own)
         {
             area = own.RootRect;
         }
-        else if (obj.GetComponent<LayoutRect>() is { } rect)
+        else if (parts.Rect is { } rect)
         {
             area = rect.Rect;
         }
@@ -95,9 +97,9 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var image = obj.GetComponent<Host.Image>();
+        var image = parts.Image;
         var radius = image?.CornerRadius ?? UiTheme.DefaultCornerRadius;
-        var selectable = obj.GetComponent<Selectable>();
+        var selectable = parts.Selectable;
         if (image is { IsActiveAndEnabled: true } && selectable is null)
         {
             DrawImage(image, r, scale);
@@ -124,11 +126,11 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
-        if (obj.GetComponent<Plot>() is { IsActiveAndEnabled: true } plot)
+        if (parts.Plot is { IsActiveAndEnabled: true } plot)
         {
             _plots.Draw(plot, r, scale, _frame, _scissor);
         }
-        if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
+        if (parts.Label is { IsActiveAndEnabled: true } label)
         {
             _text.Draw(label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }

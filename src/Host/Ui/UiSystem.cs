@@ -434,8 +434,9 @@ public sealed class UiSystem : IFrameSystem
 
     private static void HitOne(Canvas canvas, SceneObject obj, Vec2 screenPoint, ref Selectable? hit, ref bool over)
     {
-        var rect = obj.GetComponent<LayoutRect>();
-        if (rect is null || obj.GetComponent<Canvas>() is not null)
+        var parts = WidgetParts.Of(obj);
+        var rect = parts.Rect;
+        if (rect is null || parts.Canvas is not null)
         {
             return;
         }
@@ -449,14 +450,14 @@ public sealed class UiSystem : IFrameSystem
             // Scrolled out of its room: what is drawn there is something else, or nothing.
             return;
         }
-        var selectable = obj.GetComponent<Selectable>();
+        var selectable = parts.Selectable;
         if (selectable is not null && selectable.IsActiveAndEnabled)
         {
             over = true;
             hit = selectable.Interactable ? selectable : null;
             return;
         }
-        var image = obj.GetComponent<Image>();
+        var image = parts.Image;
         if (image is not null && image.IsActiveAndEnabled && image.BlocksPointer)
         {
             over = true;
