@@ -9,7 +9,10 @@ namespace Host;
 /// </summary>
 public interface ISetupPart
 {
-    /// <summary>The part's name in a set-up file, one per scene ("camera", "time").</summary>
+    /// <summary>
+    /// The part's name in a set-up file, one per scene ("camera", "time"); empty for a part of which a scene may hold
+    /// several (a show/hide button): it then goes by its object's id or path and its kind ("labels#ObjectToggler").
+    /// </summary>
     string SetupKey { get; }
 
     JsonObject SaveSetup();

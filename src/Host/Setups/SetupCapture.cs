@@ -30,7 +30,7 @@ public static class SetupCapture
                 }
                 if (c is ISetupPart part)
                 {
-                    Add(setup.Parts, part.SetupKey, part.SaveSetup());
+                    Add(setup.Parts, SetupKeys.OfPart(part, path), part.SaveSetup());
                 }
             }
         });

@@ -18,6 +18,10 @@ public static class SetupKeys
         }
     }
 
+    /// <summary>A part's key: its own name, or its object's key and its kind.</summary>
+    public static string OfPart(ISetupPart part, string path) =>
+        part.SetupKey.Length > 0 ? part.SetupKey : $"{Of((Component)part, path)}#{part.GetType().Name}";
+
     public static string Of(Component component, string path) => Written(component.SceneId) ?? Written(component.SceneObject.SceneId) ?? path;
 
     // The loader numbers the copies of a template that the file gives no id ("~CaptionedSlider3"): a count, not a name.

@@ -45,7 +45,7 @@ public sealed class SetupPlan
                 }
                 if (c is ISetupPart part)
                 {
-                    parts.TryAdd(part.SetupKey, part);
+                    parts.TryAdd(SetupKeys.OfPart(part, path), part);
                 }
             }
         });

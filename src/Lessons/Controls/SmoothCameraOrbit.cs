@@ -35,6 +35,7 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings, ISetupPart
     private Vec3 position;
     private float idleTimer;
     private float idleSmooth;
+    private (float Yaw, float Pitch, float Distance)? _setupPose;
 
     internal float XDeg => xDeg;
 
@@ -107,9 +108,25 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings, ISetupPart
             skipped.Add("camera: expected yaw, pitch and distance as numbers");
             return;
         }
-        xDeg = yaw.Value;
-        yDeg = ClampAngle(pitch.Value, yMinLimit, yMaxLimit);
-        desiredDistance = Math.Clamp(far.Value, minDistance, maxDistance);
+        _setupPose = (yaw.Value, pitch.Value, far.Value);
+        TakePose(_setupPose.Value);
+    }
+
+    // Once more after the rest of the set-up: a view button it pressed (going inside) moves the camera too.
+    public void SetupApplied()
+    {
+        if (_setupPose is { } pose)
+        {
+            _setupPose = null;
+            TakePose(pose);
+        }
+    }
+
+    private void TakePose((float Yaw, float Pitch, float Distance) pose)
+    {
+        xDeg = pose.Yaw;
+        yDeg = ClampAngle(pose.Pitch, yMinLimit, yMaxLimit);
+        desiredDistance = Math.Clamp(pose.Distance, minDistance, maxDistance);
         currentDistance = desiredDistance;
         rotation = Quat.Euler(yDeg, xDeg, 0f);
         currentRotation = rotation;

@@ -116,7 +116,10 @@ public class SetupRoundTripTests
         return Snapshot(world).Where(kv => first.GetValueOrDefault(kv.Key) != kv.Value).Select(kv => kv.Key).ToHashSet();
     }
 
-    /// <summary>Every slider to the other end, every toggle flipped, every field filled, every tool opened and moved, the camera turned and zoomed.</summary>
+    /// <summary>
+    /// Every slider to the other end, every toggle flipped, every field filled, every lesson button pressed, every tool
+    /// opened and moved, the camera turned and zoomed.
+    /// </summary>
     private static void ChangeEverything(LessonWorld world)
     {
         foreach (var slider in world.Engine.FindAll<Slider>().Where(s => s.Interactable))
@@ -132,6 +135,11 @@ public class SetupRoundTripTests
             field.Focus();
             field.Text = field.Text == "3" ? "2" : "3";
             field.EndEdit();
+        }
+        // Every lesson button once: the ones that pick, show, hide or step a setting, which a set-up keeps.
+        foreach (var button in world.Engine.FindAll<Button>().Where(b => b.Interactable && !Leaves(b)))
+        {
+            button.Click();
         }
         if (world.Engine.FindAll<ToolTray>().FirstOrDefault() is { } tray)
         {
@@ -152,6 +160,28 @@ public class SetupRoundTripTests
         world.Step();
         world.PointerAt(new Vec2(760, 420), down: false);
         world.Step(2);
+    }
+
+    /// <summary>
+    /// Buttons a set-up does not keep the effect of: the frame's own, the ones that leave or reload the lesson, write a
+    /// file, or set something going (a throw, a run, a bake), which the learner starts again from the set-up's settings.
+    /// </summary>
+    private static readonly HashSet<string> Processes = new(StringComparer.Ordinal)
+    {
+        "Throw", "Throw a counted ball", "Throw an uncounted ball", "Carry a ball by animation", "Start the wave",
+        "Start the charge", "Start again", "Bake sky", "Cancel the bake", "Save data", "Save data (t, x, v)",
+    };
+
+    private static bool Leaves(Button button)
+    {
+        var root = button.SceneObject.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        var caption = button.GetComponentInChildren<TextLabel>()?.Text ?? "";
+        return root.SceneObject.Name is "Frame Controls" or "Frame Set-ups" || Processes.Contains(caption)
+            || button.GetComponent<SceneSwitcher>() is not null || button.GetComponent<BackButton>() is not null;
     }
 
     // The keys that came out the same with another random start, so the controls alone decide them.
