@@ -77,20 +77,22 @@ internal static class WindowFit
             {
                 continue;
             }
+            // Measured as drawn: in the language in use.
+            var text = label.Shown;
             var scale = canvas.ScaleFactor;
-            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, label.Text);
+            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, text);
             var r = rect.Rect;
             var room = r.Width * scale;
-            var lines = TextLayout.Lines(face, label.Text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
-            var words = label.Text.Split(' ', '\n').ToHashSet();
+            var lines = TextLayout.Lines(face, text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
+            var words = text.Split(' ', '\n').ToHashSet();
             if (label.WordWrap && lines.SelectMany(l => l.Split(' ')).FirstOrDefault(w => w.Length > 0 && !words.Contains(w)) is { } piece)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is broken inside a word at '{piece}'");
+                found.Add($"'{Short(text)}' ({Path(label)}) is broken inside a word at '{piece}'");
             }
             var widest = lines.Count == 0 ? 0f : lines.Max(l => face.Measure(l));
             if (widest > room + 1f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
             }
             var block = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
             if (ClipArea.Shown(rect) is not null && CoveredWidget(engine, label, Inked(label, canvas.ToScreen(r), widest, block)) is { } under)
@@ -99,7 +101,7 @@ internal static class WindowFit
             }
             if (block > (r.Height * scale) + 2f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
             }
         }
         return found;
