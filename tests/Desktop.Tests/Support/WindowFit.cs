@@ -21,7 +21,8 @@ internal static class WindowFit
 
     /// <summary>
     /// Opens <paramref name="scene"/> in a fresh engine and checks it at the size. <paramref name="prepare"/> runs once
-    /// the scene has loaded, before anything is checked (another language's texts, say).
+    /// the scene has loaded, before anything is checked: another language, say (<c>_ => Languages.Use("pseudo")</c>;
+    /// labels are measured as shown, in the language in use).
     /// </summary>
     public static List<string> Problems(WindowFixture window, string scene, int width, int height, Action<HostEngine>? prepare = null)
     {
@@ -72,34 +73,36 @@ internal static class WindowFit
         var fonts = window.View.Fonts;
         foreach (var label in engine.FindAll<TextLabel>())
         {
-            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.a <= 0f
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Shown) || label.Color.a <= 0f
                 || label.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect || ClipArea.Shown(rect) is null && !Scrolled(rect))
             {
                 continue;
             }
+            // The text as shown: in the language in use.
+            var text = label.Shown;
             var scale = canvas.ScaleFactor;
-            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, label.Text);
+            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, text);
             var r = rect.Rect;
             var room = r.Width * scale;
-            var lines = TextLayout.Lines(face, label.Text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
-            var words = label.Text.Split(' ', '\n').ToHashSet();
+            var lines = TextLayout.Lines(face, text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
+            var words = text.Split(' ', '\n').ToHashSet();
             if (label.WordWrap && lines.SelectMany(l => l.Split(' ')).FirstOrDefault(w => w.Length > 0 && !words.Contains(w)) is { } piece)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is broken inside a word at '{piece}'");
+                found.Add($"'{Short(text)}' ({Path(label)}) is broken inside a word at '{piece}'");
             }
             var widest = lines.Count == 0 ? 0f : lines.Max(l => face.Measure(l));
             if (widest > room + 1f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
             }
             var block = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
             if (ClipArea.Shown(rect) is not null && CoveredWidget(engine, label, Inked(label, canvas.ToScreen(r), widest, block)) is { } under)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) runs over {under}");
+                found.Add($"'{Short(text)}' ({Path(label)}) runs over {under}");
             }
             if (block > (r.Height * scale) + 2f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
             }
         }
         return found;
