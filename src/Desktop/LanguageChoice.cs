@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Host;
 
@@ -68,7 +67,13 @@ internal sealed class LanguageChoice : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(part, "{\"language\": " + JsonSerializer.Serialize(code) + "}\n", new UTF8Encoding(false));
+            using (var stream = File.Create(part))
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                writer.WriteString("language", code);
+                writer.WriteEndObject();
+            }
             File.Move(part, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
