@@ -46,6 +46,11 @@ internal static class Program
             Console.Error.WriteLine($"{ex.Message}. {AppOptions.Usage}");
             return 2;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppOptions.VersionLine);
+            return 0;
+        }
         if (options.Help)
         {
             Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
