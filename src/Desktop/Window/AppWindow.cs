@@ -66,6 +66,7 @@ internal static class AppWindow
             Rl.CloseWindow();
             throw new InvalidOperationException($"cannot open a window: OpenGL 3.3 or newer is needed, the driver offers {version}");
         }
+        WindowIcon.Apply();
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the app (it ends text entry), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
