@@ -12,6 +12,9 @@ internal sealed class DeviceSnapshot
 
     public int Height { get; set; } = AppWindow.DefaultHeight;
 
+    /// <summary>The screen's content scale (2 on a high-density screen).</summary>
+    public float ContentScale { get; set; } = 1f;
+
     public float MouseX { get; set; }
 
     /// <summary>Pixels down from the top edge.</summary>

@@ -28,6 +28,7 @@ internal sealed class InputBackend
     {
         Screen.Width = Math.Max(1, devices.Width);
         Screen.Height = Math.Max(1, devices.Height);
+        Screen.ContentScale = devices.ContentScale;
         Input.Apply(Convert(devices));
         var paused = !devices.Focused || devices.Minimized;
         if (paused != _paused)

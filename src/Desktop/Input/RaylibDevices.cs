@@ -43,6 +43,7 @@ internal static class RaylibDevices
             Wheel = Rl.GetMouseWheelMove(),
             Focused = Rl.IsWindowFocused(),
             Minimized = Rl.IsWindowMinimized(),
+            ContentScale = Rl.GetWindowScaleDPI().X,
         };
         var mouse = Rl.GetMousePosition();
         // Logical window coordinates to framebuffer pixels (they differ on high-density screens).

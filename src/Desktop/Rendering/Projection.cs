@@ -22,7 +22,7 @@ internal static class Projection
         return new Matrix4x4(
             framing.ScaleX, 0f, 0f, 0f,
             0f, framing.ScaleY, 0f, 0f,
-            framing.OffsetX, 0f, (far + near) / depth, 1f,
+            framing.OffsetX, framing.OffsetY, (far + near) / depth, 1f,
             0f, 0f, -2f * far * near / depth, 0f);
     }
 }

@@ -35,7 +35,7 @@ internal sealed class ConsoleOverlay
             return;
         }
         var scale = MathF.Sqrt(width / Canvas.DefaultReferenceWidth * (height / Canvas.DefaultReferenceHeight));
-        var face = _fonts.Get(MathF.Max(14f, 20f * scale));
+        var face = _fonts.Get(MathF.Max(14f * Screen.ContentScale, 20f * scale));
         var panelHeight = MathF.Round(height * 0.42f);
         var top = height - panelHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, width, panelHeight), UiPaint.ToColor(Panel));

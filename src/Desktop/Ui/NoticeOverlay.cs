@@ -23,7 +23,7 @@ internal sealed class NoticeOverlay
             return;
         }
         var scale = MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
-        var face = _fonts.Get(MathF.Max(14f, 22f * scale));
+        var face = _fonts.Get(MathF.Max(14f * Screen.ContentScale, 22f * scale));
         var pad = MathF.Round(18f * scale);
         var boxWidth = MathF.Min(width - (2f * pad), 1100f * scale);
         var lines = TextLayout.Lines(face, ScreenNotice.Text + "  (Esc closes)", boxWidth - (2f * pad));

@@ -67,7 +67,9 @@ internal static class AppWindow
             throw new InvalidOperationException($"cannot open a window: OpenGL 3.3 or newer is needed, the driver offers {version}");
         }
         WindowIcon.Apply();
-        Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // On a high-density screen the smallest window is as large to the eye as on an ordinary one.
+        var density = Math.Clamp(Rl.GetWindowScaleDPI().X, 1f, 4f);
+        Rl.SetWindowMinSize((int)(MinimumWidth * density), (int)(MinimumHeight * density));
         // Escape belongs to the app (it ends text entry), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         TargetFps = vsync ? 60 : 0;

@@ -29,7 +29,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var (now, designed) = HostEngine.Current?.Ui.LeftPanelShare() ?? (0f, 0f);
+            var (now, designed) = HostEngine.Current?.Ui.ReservedInsets() ?? (ViewInsets.None, ViewInsets.None);
             return ViewFraming.For(FieldOfView, Aspect, now, designed);
         }
     }
@@ -55,7 +55,7 @@ public sealed class Camera : Behaviour
         }
         var framing = Framing;
         var ndcX = (framing.ScaleX * local.x / local.z) + framing.OffsetX;
-        var ndcY = framing.ScaleY * local.y / local.z;
+        var ndcY = (framing.ScaleY * local.y / local.z) + framing.OffsetY;
         return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, local.z);
     }
 }

@@ -19,7 +19,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// Pixels per canvas unit: the window scaled from the reference, width and height weighed alike, but
-    /// never below <see cref="MinimumScale"/> (a small window then shows fewer canvas units, not smaller text).
+    /// never below <see cref="MinimumScale"/> times the screen's <see cref="Screen.ContentScale"/> (a small
+    /// window then shows fewer canvas units, not smaller text; on a high-density screen the smallest text
+    /// keeps its size to the eye).
     /// </summary>
     public float ScaleFactor
     {
@@ -28,7 +30,7 @@ public sealed class Canvas : Behaviour
             var sx = Screen.Width / MathF.Max(1f, ReferenceResolution.x);
             var sy = Screen.Height / MathF.Max(1f, ReferenceResolution.y);
             var s = MathF.Sqrt(sx * sy);
-            return s > 0f ? MathF.Max(s, MinimumScale) : 1f;
+            return s > 0f ? MathF.Max(s, MinimumScale * Screen.ContentScale) : Screen.ContentScale;
         }
     }
 

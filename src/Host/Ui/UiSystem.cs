@@ -61,24 +61,52 @@ public sealed class UiSystem : IFrameSystem
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
 
     /// <summary>
-    /// Share of the window width that the reserved panels on the left cover now, and the share they
-    /// cover at their canvas's reference size.
+    /// What the reserved panels (<see cref="ReservedViewArea"/>) cover of the window now, edge by edge, and what
+    /// they cover at their canvas's reference size. Each panel counts against the one edge where it covers
+    /// the least: a column at the side takes a share of the width, a bar along the top or bottom a share of the height.
     /// </summary>
-    public (float Now, float Designed) LeftPanelShare()
+    public (ViewInsets Now, ViewInsets Designed) ReservedInsets()
     {
-        float now = 0f, designed = 0f;
+        ViewInsets now = ViewInsets.None, designed = ViewInsets.None;
         foreach (var area in _engine.Tracked.ReservedAreas.InTreeOrder)
         {
             if (!area.IsActiveAndEnabled || area.SceneObject.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
             {
                 continue;
             }
-            var r = rect.Rect;
-            var screen = canvas.ToScreen(r);
-            now = MathF.Max(now, (screen.X + screen.Width) / MathF.Max(1f, Screen.Width));
-            designed = MathF.Max(designed, (r.X + r.Width) / MathF.Max(1f, canvas.ReferenceResolution.x));
+            var (n, d) = Covered(rect.Rect, canvas.RootRect, canvas.ReferenceResolution);
+            now = now.Max(n);
+            designed = designed.Max(d);
         }
-        return (Math.Clamp(now, 0f, 1f), Math.Clamp(designed, 0f, 1f));
+        return (now.Clamped(), designed.Clamped());
+    }
+
+    /// <summary>The edge a panel's rectangle covers least of, as a share of the root now and of the reference size.</summary>
+    internal static (ViewInsets Now, ViewInsets Designed) Covered(UiRect r, UiRect root, Vec2 reference)
+    {
+        var w = MathF.Max(1f, root.Width);
+        var h = MathF.Max(1f, root.Height);
+        var rw = MathF.Max(1f, reference.x);
+        var rh = MathF.Max(1f, reference.y);
+        // The panel keeps its distance from the edge it is anchored to, so at the reference size it covers
+        // the same span of canvas units out of the reference width or height.
+        var left = r.XMax - root.X;
+        var right = root.XMax - r.X;
+        var bottom = r.YMax - root.Y;
+        var top = root.YMax - r.Y;
+        var (l, rt, b, t) = (left / w, right / w, bottom / h, top / h);
+        var least = MathF.Min(MathF.Min(l, rt), MathF.Min(b, t));
+        if (l <= least)
+        {
+            return (new ViewInsets(l, 0f, 0f, 0f), new ViewInsets(left / rw, 0f, 0f, 0f));
+        }
+        if (rt <= least)
+        {
+            return (new ViewInsets(0f, rt, 0f, 0f), new ViewInsets(0f, right / rw, 0f, 0f));
+        }
+        return b <= least
+            ? (new ViewInsets(0f, 0f, b, 0f), new ViewInsets(0f, 0f, bottom / rh, 0f))
+            : (new ViewInsets(0f, 0f, 0f, t), new ViewInsets(0f, 0f, 0f, top / rh));
     }
 
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>

@@ -4,7 +4,8 @@ using Host;
 /// Scrolls the menu's cells (<see cref="LessonMenuLayout"/> on the same object): the wheel over them, the
 /// arrow and Page keys while a card has the focus, and a card that Tab focuses is brought into view. The
 /// <see cref="Thumb"/> in <see cref="Bar"/> shows which part is in view and can be dragged (a press beside it
-/// brings it there); the bar is hidden when all of it is.
+/// brings it there); the bar is hidden when all of it is. The place scrolled to outlives the scene: back from a
+/// lesson, the menu opens where the learner left it.
 /// </summary>
 public class LessonMenuScroll : Behaviour
 {
@@ -19,6 +20,15 @@ public class LessonMenuScroll : Behaviour
     /// <summary>While the thumb is dragged: how far below the pointer its top edge was when it was taken.</summary>
     private float? _grab;
 
+    public override void Start()
+    {
+        // Before the first layout pass, which clamps it to what the window now holds.
+        if (GetComponent<LessonMenuLayout>() is { } layout && KeptPlace.Of(HostEngine.Current) is { } kept)
+        {
+            layout.Scroll = kept.Scroll;
+        }
+    }
+
     public override void Update()
     {
         var layout = GetComponent<LessonMenuLayout>();
@@ -27,6 +37,7 @@ public class LessonMenuScroll : Behaviour
         {
             return;
         }
+        KeptPlace.Of(HostEngine.Current)?.Keep(layout.Scroll);
         if (Input.MouseScrollDelta != 0f && PointerOver(rect))
         {
             layout.ScrollBy(-Input.MouseScrollDelta * WheelStep);

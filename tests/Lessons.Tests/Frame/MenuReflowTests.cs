@@ -170,4 +170,38 @@ public class MenuReflowTests
         world.Tap(KeyCode.PageDown);
         Assert.Equal(layout.MaxScroll - layout.RowStep, layout.Scroll, 0.01f);
     }
+
+    [Fact]
+    public void Back_from_a_lesson_opened_from_far_down_the_menu_shows_the_menu_scrolled_where_it_was()
+    {
+        using var world = OpenAt(800, 600);
+        var card = world.Engine.FindAll<LessonCard>().Single(c => c.Name == "ShapesAndViews").SceneObject;
+        world.ClickMenuCard(card);
+        Assert.Equal("ShapesAndViews", world.Engine.ActiveSceneName);
+        var before = HostEngine.Current!.GetSystem<KeptPlace>()!.Scroll;
+        Assert.True(before > 0f, "the last card needs the menu scrolled");
+        world.Step(3);
+
+        world.Click("Frame Controls/Back Button");
+        world.Step();
+        Assert.Equal("Menu", world.Engine.ActiveSceneName);
+
+        var layout = world.First<LessonMenuLayout>();
+        Assert.Equal(before, layout.Scroll, 0.01f);
+        var area = world.ScreenRect(world.Find("Menu Canvas/Lessons"));
+        var rect = world.ScreenRect(world.Find("Menu Canvas/Lessons/ShapesAndViews"));
+        Assert.True(rect.Y >= area.Y - 0.5f && rect.YMax <= area.YMax + 0.5f, $"the card left from, at {rect}, is out of view in {area}");
+    }
+
+    [Fact]
+    public void A_new_engine_opens_the_menu_at_the_top()
+    {
+        using (var first = OpenAt(800, 600))
+        {
+            first.Wheel(first.ScreenRect(first.Find("Menu Canvas/Lessons")).Center, -5f);
+            Assert.True(first.First<LessonMenuLayout>().Scroll > 0f);
+        }
+        using var world = OpenAt(800, 600);
+        Assert.Equal(0f, world.First<LessonMenuLayout>().Scroll);
+    }
 }

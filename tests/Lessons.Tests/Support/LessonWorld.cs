@@ -17,6 +17,7 @@ public sealed class LessonWorld : IDisposable
     {
         Screen.Width = 1280;
         Screen.Height = 720;
+        Screen.ContentScale = 1f;
         Engine = new HostEngine();
         Log = new MemoryLogSink();
         HostRandom.InitState(12345);
