@@ -9,6 +9,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.Begin();
         CrashReport.Watch();
         try
         {
@@ -20,6 +21,10 @@ internal static class Program
             var report = CrashReport.Write(ex);
             Console.Error.WriteLine(FailureLine(ex) + (report is null ? "" : $" (report: {report})"));
             return 1;
+        }
+        finally
+        {
+            WindowsConsole.End();
         }
     }
 
