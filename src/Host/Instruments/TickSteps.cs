@@ -5,13 +5,16 @@ namespace Host;
 /// <summary>Round-number axis steps (1, 2 or 5 × 10ⁿ) and the texts of the values on them.</summary>
 public static class TickSteps
 {
+    // A field, not a collection expression in the loop: that one was built anew on every call (plots autoscale every frame).
+    private static readonly double[] RoundFactors = [1, 2, 5];
+
     /// <summary>The smallest round step that puts at most <paramref name="maxTicks"/> intervals in the range; a zero-width range is widened first.</summary>
     public static double Step(PlotRange range, int maxTicks)
     {
         var r = Widened(range);
         var raw = r.Span / Math.Max(1, maxTicks);
         var magnitude = Math.Pow(10, Math.Floor(Math.Log10(raw)));
-        foreach (var m in (ReadOnlySpan<double>)[1, 2, 5])
+        foreach (var m in RoundFactors)
         {
             // A little slack, so that 0..1 in 5 steps is 0.2 and not 0.5 from rounding error.
             if (m * magnitude >= raw * (1 - 1e-9))

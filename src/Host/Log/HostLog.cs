@@ -6,6 +6,9 @@ public static class HostLog
     private static readonly List<ILogSink> Sinks = new();
     private static readonly object Gate = new();
 
+    // What Write reads: a copy of Sinks made when a sink comes or goes, since lessons log every frame.
+    private static volatile ILogSink[] _writeTo = Array.Empty<ILogSink>();
+
     public static void Info(string text) => Write(LogLevel.Info, text);
 
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -14,11 +17,7 @@ public static class HostLog
 
     public static void Write(LogLevel level, string text)
     {
-        ILogSink[] sinks;
-        lock (Gate)
-        {
-            sinks = Sinks.ToArray();
-        }
+        var sinks = _writeTo;
         var entry = new LogEntry(level, text);
         foreach (var sink in sinks)
         {
@@ -42,6 +41,7 @@ public static class HostLog
             {
                 return;
             }
+            _writeTo = Sinks.ToArray();
         }
         try
         {
@@ -59,6 +59,7 @@ public static class HostLog
         lock (Gate)
         {
             Sinks.Add(sink);
+            _writeTo = Sinks.ToArray();
         }
     }
 
@@ -67,6 +68,7 @@ public static class HostLog
         lock (Gate)
         {
             Sinks.Remove(sink);
+            _writeTo = Sinks.ToArray();
         }
     }
 }

@@ -99,6 +99,9 @@ internal sealed class HookLists
         }
     }
 
+    private readonly List<Behaviour> _ready = new();
+    private bool _startingRound;
+
     /// <summary>Starts the behaviours that became live since the last call, in creation order.</summary>
     public void RunPendingStarts()
     {
@@ -106,10 +109,28 @@ internal sealed class HookLists
         {
             return;
         }
-        // Starts may create objects with starts of their own; those run in the next round.
+        // Starts may create objects with starts of their own; those run in the next round. Behaviours waiting on an
+        // inactive object stay pending for many frames, so the round's list is kept (a start that starts others
+        // from inside gets its own).
+        var nested = _startingRound;
+        var ready = nested ? new List<Behaviour>() : _ready;
+        _startingRound = true;
+        try
+        {
+            RunStartRounds(ready);
+        }
+        finally
+        {
+            _startingRound = nested;
+            ready.Clear();
+        }
+    }
+
+    private void RunStartRounds(List<Behaviour> ready)
+    {
         while (true)
         {
-            var ready = new List<Behaviour>();
+            ready.Clear();
             foreach (var b in _pendingStarts)
             {
                 if (!b.Started && b.IsActiveAndEnabled)

@@ -19,6 +19,7 @@ public sealed partial class HostEngine
     private readonly List<IFrameSystem> _frameSystems = new();
     private long _sequence;
     private double _fixedAccumulator;
+    private readonly FallingBehind _fallingBehind = new();
     private double _scaledClock;
     private Func<HostEngine, bool>? _pendingSceneLoad;
 
@@ -184,9 +185,16 @@ public sealed partial class HostEngine
     private void RunFixedSteps(float scaled)
     {
         _fixedAccumulator += scaled;
+        var steps = 0;
         // A small tolerance keeps 0.02 s frames from losing a step to float rounding.
         while (_fixedAccumulator >= HostTime.FixedDeltaTime - 1e-6)
         {
+            if (steps == HostTime.MaximumFixedStepsPerFrame)
+            {
+                DropFixedBacklog();
+                break;
+            }
+            steps++;
             _fixedAccumulator -= HostTime.FixedDeltaTime;
             HostTime.InFixedStep = true;
             try
@@ -198,6 +206,19 @@ public sealed partial class HostEngine
             {
                 HostTime.InFixedStep = false;
             }
+        }
+    }
+
+    /// <summary>Drops the whole steps left over after a frame's last allowed one, keeping the part of a step.</summary>
+    private void DropFixedBacklog()
+    {
+        var whole = Math.Floor((_fixedAccumulator + 1e-6) / HostTime.FixedDeltaTime) * HostTime.FixedDeltaTime;
+        _fixedAccumulator = Math.Max(0.0, _fixedAccumulator - whole);
+        HostTime.DroppedFixedTime += (float)whole;
+        if (_fallingBehind.Note(HostTime.UnscaledTime))
+        {
+            HostLog.Info(FallingBehind.Text);
+            ScreenNotice.Show(FallingBehind.Text, FallingBehind.NoticeSeconds);
         }
     }
 

@@ -8,7 +8,16 @@ public static class HostTime
     /// <summary>The most scaled time one frame may advance by (the rest is dropped).</summary>
     public const float MaximumDeltaTime = 0.3333f;
 
+    /// <summary>
+    /// The most fixed steps one frame runs. Time beyond them is dropped rather than carried over, so a slow frame
+    /// never makes the next one slower with more physics to catch up on; the lesson then runs slower than real time.
+    /// </summary>
+    public const int MaximumFixedStepsPerFrame = 5;
+
     private static float _timeScale = 1f;
+
+    /// <summary>Scaled seconds of fixed steps dropped since the engine started (see <see cref="MaximumFixedStepsPerFrame"/>).</summary>
+    public static float DroppedFixedTime { get; internal set; }
 
     /// <summary>Scaled seconds since the engine started.</summary>
     public static float Time { get; internal set; }
@@ -74,6 +83,7 @@ public static class HostTime
         FrameDeltaTime = 0f;
         UnscaledDeltaTime = 0f;
         FrameCount = 0;
+        DroppedFixedTime = 0f;
         InFixedStep = false;
         _timeScale = 1f;
     }

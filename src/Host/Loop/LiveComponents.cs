@@ -22,7 +22,7 @@ public sealed class LiveComponents<T> where T : Component
     /// The members in scene order (roots in order, each object before its children). The list is replaced, not
     /// changed, when members come or go or objects move, so a caller may keep iterating one it holds.
     /// </summary>
-    public IReadOnlyList<T> InTreeOrder
+    public ListView<T> InTreeOrder
     {
         get
         {
@@ -33,7 +33,7 @@ public sealed class LiveComponents<T> where T : Component
                 _changed = false;
                 _orderedAt = version;
             }
-            return _ordered;
+            return new ListView<T>(_ordered);
         }
     }
 

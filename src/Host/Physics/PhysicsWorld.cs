@@ -32,6 +32,8 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
     private int _entriesVersion;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly HashSet<TriggerPair> _seenPairs = new();
+    private Func<Collider, bool>? _inWorld;
     private readonly TriggerFilter _filter = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -136,7 +138,8 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         _bodySteps.StartStep(_entries, fixedDeltaTime, gravity, multiThread);
         _world.Step(fixedDeltaTime, multiThread);
         _bodySteps.FinishStep(multiThread);
-        _triggers.Update(FindTriggerOverlaps(), collider => _colliders.ContainsKey(collider));
+        FindTriggerOverlaps(_triggers.Current);
+        _triggers.Update(_inWorld ??= collider => _colliders.ContainsKey(collider));
     }
 
     /// <summary>The nearest collider along a ray closer than <paramref name="maxDistance"/>, where the scene's transforms are now.</summary>
@@ -308,14 +311,14 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         _world?.Remove(entry.Jitter);
     }
 
-    private List<TriggerPair> FindTriggerOverlaps()
+    private void FindTriggerOverlaps(List<TriggerPair> found)
     {
-        var found = new List<TriggerPair>();
         if (_filter.IsEmpty)
         {
-            return found;
+            return;
         }
-        var seen = new HashSet<TriggerPair>();
+        var seen = _seenPairs;
+        seen.Clear();
         foreach (var binding in _bindings)
         {
             if (binding.Shape is not { } shape || binding.Entry is not { } entry || !binding.Key.IsTrigger)
@@ -351,6 +354,5 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
                 }
             }
         }
-        return found;
     }
 }

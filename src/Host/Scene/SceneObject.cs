@@ -169,6 +169,13 @@ public sealed class SceneObject : HostObject
         return found.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, for callers that run every frame and keep their list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     // Walks without building a list per object: the engine calls this over the whole scene every frame.
     internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {

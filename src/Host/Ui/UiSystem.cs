@@ -8,6 +8,8 @@ public sealed class UiSystem : IFrameSystem
 {
     private readonly HostEngine _engine;
     private readonly LayoutPass _layout = new();
+    private readonly List<Canvas> _walkCanvases = new();
+    private bool _walking;
     private readonly bool[] _pressOverUi = new bool[3];
     private Selectable? _pressed;
     private SceneHandle? _held;
@@ -56,7 +58,7 @@ public sealed class UiSystem : IFrameSystem
     public SceneHandle? HeldHandle => _held is { IsAlive: true } ? _held : null;
 
     /// <summary>The live handles in scene order (the order Tab visits them after the widgets).</summary>
-    public IReadOnlyList<SceneHandle> Handles => _engine.Tracked.Handles.InTreeOrder;
+    public ListView<SceneHandle> Handles => _engine.Tracked.Handles.InTreeOrder;
 
     public InputField? FocusedField => _focused is { IsAlive: true } ? _focused : null;
 
@@ -110,18 +112,42 @@ public sealed class UiSystem : IFrameSystem
     }
 
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
-    public List<Canvas> Canvases()
-    {
-        return _engine.Tracked.Canvases.InTreeOrder.OrderBy(c => c.SortingOrder).ToList();
-    }
+    public List<Canvas> Canvases() => InDrawOrder(new List<Canvas>());
 
     /// <summary>Visits the active objects of every canvas in drawing order (parents before children).</summary>
     public void VisitInDrawOrder(Action<Canvas, SceneObject> visit)
     {
-        foreach (var canvas in Canvases())
+        // The walk runs every frame, so its list is kept; a visit that starts another walk gets a list of its own.
+        var outer = _walking;
+        var canvases = InDrawOrder(outer ? new List<Canvas>() : _walkCanvases);
+        _walking = true;
+        try
         {
-            Visit(canvas, canvas.SceneObject, visit);
+            foreach (var canvas in canvases)
+            {
+                Visit(canvas, canvas.SceneObject, visit);
+            }
         }
+        finally
+        {
+            _walking = outer;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the canvases by sorting order, scene order among equals.</summary>
+    private List<Canvas> InDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var canvas in _engine.Tracked.Canvases.InTreeOrder)
+        {
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                at--;
+            }
+            into.Insert(at, canvas);
+        }
+        return into;
     }
 
     private static void Visit(Canvas canvas, SceneObject obj, Action<Canvas, SceneObject> visit)
@@ -356,34 +382,62 @@ public sealed class UiSystem : IFrameSystem
     {
         Selectable? hit = null;
         var over = false;
-        // Later in drawing order is on top, so the last match wins.
-        VisitInDrawOrder((canvas, obj) =>
+        var outer = _walking;
+        var canvases = InDrawOrder(outer ? new List<Canvas>() : _walkCanvases);
+        _walking = true;
+        try
         {
-            var rect = obj.GetComponent<LayoutRect>();
-            if (rect is null || obj.GetComponent<Canvas>() is not null)
+            // Later in drawing order is on top, so the last match wins.
+            foreach (var canvas in canvases)
             {
-                return;
+                HitVisit(canvas, canvas.SceneObject, screenPoint, ref hit, ref over);
             }
-            var screenRect = canvas.ToScreen(rect.Rect);
-            if (!screenRect.Contains(screenPoint))
-            {
-                return;
-            }
-            var selectable = obj.GetComponent<Selectable>();
-            if (selectable is not null && selectable.IsActiveAndEnabled)
-            {
-                over = true;
-                hit = selectable.Interactable ? selectable : null;
-                return;
-            }
-            var image = obj.GetComponent<Image>();
-            if (image is not null && image.IsActiveAndEnabled && image.BlocksPointer)
-            {
-                over = true;
-                hit = null;
-            }
-        });
+        }
+        finally
+        {
+            _walking = outer;
+        }
         return (hit, over);
+    }
+
+    private static void HitVisit(Canvas canvas, SceneObject obj, Vec2 screenPoint, ref Selectable? hit, ref bool over)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        HitOne(canvas, obj, screenPoint, ref hit, ref over);
+        foreach (var child in obj.Transform.Children)
+        {
+            HitVisit(canvas, child.SceneObject, screenPoint, ref hit, ref over);
+        }
+    }
+
+    private static void HitOne(Canvas canvas, SceneObject obj, Vec2 screenPoint, ref Selectable? hit, ref bool over)
+    {
+        var rect = obj.GetComponent<LayoutRect>();
+        if (rect is null || obj.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+        var screenRect = canvas.ToScreen(rect.Rect);
+        if (!screenRect.Contains(screenPoint))
+        {
+            return;
+        }
+        var selectable = obj.GetComponent<Selectable>();
+        if (selectable is not null && selectable.IsActiveAndEnabled)
+        {
+            over = true;
+            hit = selectable.Interactable ? selectable : null;
+            return;
+        }
+        var image = obj.GetComponent<Image>();
+        if (image is not null && image.IsActiveAndEnabled && image.BlocksPointer)
+        {
+            over = true;
+            hit = null;
+        }
     }
 
     private static (Canvas Canvas, UiRect Rect)? RectOf(Selectable s)

@@ -7,6 +7,8 @@ public class Arrow : Behaviour
 
     public Material? material;
 
+    private readonly List<MeshRenderer> _renderers = new();
+
     public override void Start()
     {
         if (!material.Exists())
@@ -17,9 +19,15 @@ public class Arrow : Behaviour
 
     public override void Update()
     {
-        foreach (var r in GetComponentsInChildren<MeshRenderer>())
+        SceneObject.GetComponentsInChildren(_renderers);
+        foreach (var r in _renderers)
         {
-            r.SharedMaterial = material;
+            // Written only where it differs: the same material written again changes nothing but costs a list write.
+            if (!ReferenceEquals(r.SharedMaterial, material))
+            {
+                r.SharedMaterial = material;
+            }
         }
+        _renderers.Clear();
     }
 }

@@ -10,13 +10,20 @@ public class SliderValueText : Behaviour
     /// <summary>Shown instead while the slider cannot be used; empty shows the value all the same.</summary>
     public string InactiveText = "";
 
+    private LabelMemo<(bool Inactive, float Value, string Caption)> _shown;
+
     // After the updates, so the caption shows what the slider holds at the end of the frame.
     public override void LateUpdate()
     {
         var label = GetComponent<TextLabel>();
         if (Source.Exists() && label.Exists())
         {
-            label.Text = !Source!.Interactable && InactiveText.Length > 0 ? InactiveText : Caption + HostText.Float(Source.Value);
+            var inactive = !Source!.Interactable && InactiveText.Length > 0;
+            var key = (inactive, inactive ? 0f : Source.Value, inactive ? InactiveText : Caption);
+            if (!_shown.Holds(label!, key))
+            {
+                _shown.Write(label!, key, inactive ? InactiveText : Caption + HostText.Float(Source.Value));
+            }
         }
     }
 }

@@ -9,7 +9,7 @@ public class FixedStepTests
     [InlineData(0.02f, 50, 1f, 50)]
     [InlineData(0.01f, 100, 1f, 50)]
     [InlineData(0.1f, 10, 1f, 50)]
-    [InlineData(0.5f, 1, 1f, 16)] // a long frame counts as 0.3333 s of catch-up, no more
+    [InlineData(0.5f, 1, 1f, HostTime.MaximumFixedStepsPerFrame)] // a long frame runs the most steps a frame may, not 0.3333 s of them
     [InlineData(1f / 60f, 600, 0.5f, 250)]
     [InlineData(1f / 60f, 600, 0f, 0)]
     public void Fixed_steps_follow_scaled_time_in_steps_of_two_hundredths(float frameSeconds, int frames, float timeScale, int expectedSteps)
@@ -43,6 +43,51 @@ public class FixedStepTests
 
         Assert.All(perFrame, n => Assert.InRange(n, 0, 1));
         Assert.Equal(50, perFrame.Sum());
+    }
+
+    [Theory]
+    [InlineData(0.3f, 1f / 60f)]
+    [InlineData(0.1f, 1f / 60f)]
+    [InlineData(0.3f, 1f / 30f)]
+    public void A_slow_frame_leaves_no_backlog_for_the_frames_after_it(float slowSeconds, float frameSeconds)
+    {
+        using var world = new HostWorld();
+        var recorder = new SceneObject("A").AddComponent<TestRecorder>();
+        world.Step(3, frameSeconds);
+        var before = recorder.FixedSteps;
+
+        world.Step(1, slowSeconds);
+        var inSlow = recorder.FixedSteps - before;
+        world.Step(1, frameSeconds);
+        var inNext = recorder.FixedSteps - before - inSlow;
+
+        Assert.Equal(System.Math.Min(HostTime.MaximumFixedStepsPerFrame, (int)MathF.Floor((slowSeconds / 0.02f) + 1e-3f)), inSlow);
+        // Only the next frame's own time (and part of one step left over) is stepped, never the dropped backlog.
+        Assert.InRange(inNext, 0, (int)MathF.Ceiling(frameSeconds / 0.02f));
+        // What was neither stepped nor dropped is less than one step.
+        Assert.InRange(HostTime.Time - (recorder.FixedSteps * 0.02f) - HostTime.DroppedFixedTime, -1e-4f, 0.02f);
+        Assert.Equal(slowSeconds > 0.1f + 0.02f, HostTime.DroppedFixedTime > 0f);
+    }
+
+    [Fact]
+    public void Many_frames_that_drop_steps_tell_the_learner_once_and_a_lone_one_says_nothing()
+    {
+        using var world = new HostWorld();
+        ScreenNotice.Dismiss();
+        world.Step(30);
+        world.Step(1, 0.3f);
+        world.Step(30);
+        Assert.False(ScreenNotice.IsShown);
+
+        world.Step(12, 0.15f);
+        Assert.True(ScreenNotice.IsShown);
+        Assert.Equal("Running slower than real time: this computer cannot keep up with the lesson", ScreenNotice.Text);
+        Assert.Contains(ScreenNotice.Text, world.Log.Lines(LogLevel.Info));
+
+        ScreenNotice.Dismiss();
+        world.Step(12, 0.15f);
+        Assert.False(ScreenNotice.IsShown);
+        ScreenNotice.Dismiss();
     }
 
     [Theory]

@@ -10,7 +10,7 @@ internal sealed class LayoutPass
     private readonly List<LayoutGroup> _groups = new();
 
     /// <param name="groups">The groups in tree order (parents before their children).</param>
-    public void Run(IEnumerable<LayoutGroup> groups)
+    public void Run(ListView<LayoutGroup> groups)
     {
         _groups.Clear();
         var dirty = false;

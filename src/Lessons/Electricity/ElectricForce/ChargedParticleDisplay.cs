@@ -17,6 +17,8 @@ public class ChargedParticleDisplay : Behaviour
     /// <summary>What the magnitude readout says while no charge is selected; empty keeps the last text.</summary>
     public string NoSelectionText = "No charge selected";
 
+    private LabelMemo<(DisplayStat Stat, float Value, ChargedParticle? Selected)> _shown;
+
     public override void Update()
     {
         if (!ForceManager.Exists())
@@ -32,22 +34,36 @@ public class ChargedParticleDisplay : Behaviour
         switch (StatToDisplay)
         {
             case DisplayStat.NetForce:
-                label.Text = "Net Force: " + ForceLengthText.Format(manager.NetForce.Length);
+                Show(label!, manager.NetForce.Length, null, "Net Force: ");
                 break;
             case DisplayStat.Force:
-                label.Text = "Force: " + ForceLengthText.Format(manager.Force.Length);
+                Show(label!, manager.Force.Length, null, "Force: ");
                 break;
             case DisplayStat.Magnitude:
                 if (manager.SelectedParticle.Exists())
                 {
-                    label.Text = "Magnitude: " + HostText.Float(manager.SelectedParticle!.Magnitude);
+                    Show(label!, manager.SelectedParticle!.Magnitude, manager.SelectedParticle, "Magnitude: ");
                 }
                 else if (NoSelectionText.Length > 0)
                 {
                     // A value left on screen would read as belonging to a charge that is no longer picked.
-                    label.Text = NoSelectionText;
+                    var key = (StatToDisplay, float.NaN, (ChargedParticle?)null);
+                    if (!_shown.Holds(label!, key))
+                    {
+                        _shown.Write(label!, key, NoSelectionText);
+                    }
                 }
                 break;
+        }
+    }
+
+    private void Show(TextLabel label, float value, ChargedParticle? selected, string caption)
+    {
+        var key = (StatToDisplay, value, selected);
+        if (!_shown.Holds(label, key))
+        {
+            var number = StatToDisplay == DisplayStat.Magnitude ? HostText.Float(value) : ForceLengthText.Format(value);
+            _shown.Write(label, key, caption + number);
         }
     }
 }

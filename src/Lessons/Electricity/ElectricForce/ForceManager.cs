@@ -48,7 +48,7 @@ public class ForceManager : Behaviour
             return;
         }
         Force = SelectedParticle.Exists() ? CalculateForce(MainParticle, SelectedParticle!) : Vec3.Zero;
-        NetForce = CalculateNetForce(MainParticle, Particles.ToArray());
+        NetForce = CalculateNetForce(MainParticle, Particles);
         ShowArrow(NetForceArrowRenderer, NetForce);
         ShowArrow(ForceArrowRenderer, Force);
     }
@@ -95,14 +95,14 @@ public class ForceManager : Behaviour
         return (p1 - p2) * (f / d);
     }
 
-    private Vec3 CalculateNetForce(ChargedParticle particle, ChargedParticle?[] particles)
+    private Vec3 CalculateNetForce(ChargedParticle particle, List<ChargedParticle?> particles)
     {
-        if (particles.Length < 2)
+        if (particles.Count < 2)
         {
             return Vec3.Zero;
         }
         var sum = Vec3.Zero;
-        for (var i = 0; i < particles.Length; i++)
+        for (var i = 0; i < particles.Count; i++)
         {
             if (particles[i].Exists())
             {

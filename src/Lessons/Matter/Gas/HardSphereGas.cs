@@ -193,40 +193,124 @@ public sealed class HardSphereGas
         }
     }
 
+    // Collide looks for touching pairs cell by cell: a grid of cells at least one diameter wide, so a molecule can
+    // touch only those in its own cell and the 26 around it. The pairs found are then resolved in the order a
+    // loop over every pair (i, j > i) would meet them, so the result is the same as that loop's, at a fraction of
+    // the cost for hundreds of molecules.
+    private const int MaxCellsPerAxis = 32;
+    private int[] _cellStart = new int[2];
+    private int[] _inCell = new int[64];
+    private int[] _cellOf = new int[64];
+    private long[] _pairs = new long[64];
+
     private void Collide()
     {
         var d2 = Diameter * Diameter;
-        for (var i = 0; i < Count; i++)
+        var pairs = FindTouchingPairs(d2);
+        Array.Sort(_pairs, 0, pairs);
+        for (var p = 0; p < pairs; p++)
         {
-            for (var j = i + 1; j < Count; j++)
+            var i = (int)(_pairs[p] / Count);
+            var j = (int)(_pairs[p] % Count);
+            var dx = _x[i] - _x[j];
+            var dy = _y[i] - _y[j];
+            var dz = _z[i] - _z[j];
+            var r2 = (dx * dx) + (dy * dy) + (dz * dz);
+            var dvx = _vx[i] - _vx[j];
+            var dvy = _vy[i] - _vy[j];
+            var dvz = _vz[i] - _vz[j];
+            var approach = (dx * dvx) + (dy * dvy) + (dz * dvz);
+            if (approach >= 0.0)
             {
-                var dx = _x[i] - _x[j];
-                var dy = _y[i] - _y[j];
-                var dz = _z[i] - _z[j];
-                var r2 = (dx * dx) + (dy * dy) + (dz * dz);
-                if (r2 >= d2 || r2 == 0.0)
-                {
-                    continue;
-                }
-                var dvx = _vx[i] - _vx[j];
-                var dvy = _vy[i] - _vy[j];
-                var dvz = _vz[i] - _vz[j];
-                var approach = (dx * dvx) + (dy * dvy) + (dz * dvz);
-                if (approach >= 0.0)
-                {
-                    continue;
-                }
-                // Equal masses: the velocity parts along the line of centres are exchanged.
-                var k = approach / r2;
-                _vx[i] -= k * dx;
-                _vy[i] -= k * dy;
-                _vz[i] -= k * dz;
-                _vx[j] += k * dx;
-                _vy[j] += k * dy;
-                _vz[j] += k * dz;
+                continue;
             }
+            // Equal masses: the velocity parts along the line of centres are exchanged.
+            var k = approach / r2;
+            _vx[i] -= k * dx;
+            _vy[i] -= k * dy;
+            _vz[i] -= k * dz;
+            _vx[j] += k * dx;
+            _vy[j] += k * dy;
+            _vz[j] += k * dz;
         }
     }
+
+    /// <summary>Puts every pair (i, j > i) closer than a diameter (and not at one point) into the pair buffer as i * Count + j; returns how many.</summary>
+    private int FindTouchingPairs(double d2)
+    {
+        var h = HalfWidth;
+        var nx = CellsAlong(2 * h);
+        var ny = CellsAlong(LidY + h);
+        var cells = nx * ny * nx;
+        var sx = nx / (2 * h);
+        var sy = ny / Math.Max(1e-12, LidY + h);
+        if (_cellStart.Length < cells + 1)
+        {
+            _cellStart = new int[cells + 1];
+        }
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < Count; i++)
+        {
+            var c = Cell(Index(_x[i] + h, sx, nx), Index(_y[i] + h, sy, ny), Index(_z[i] + h, sx, nx), ny, nx);
+            _cellOf[i] = c;
+            _cellStart[c]++;
+        }
+        // Counts to ends, then filled from the back of each cell: each entry ends as its cell's start.
+        for (var c = 1; c < cells; c++)
+        {
+            _cellStart[c] += _cellStart[c - 1];
+        }
+        _cellStart[cells] = Count;
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            _inCell[--_cellStart[_cellOf[i]]] = i;
+        }
+        var found = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var ix = Index(_x[i] + h, sx, nx);
+            var iy = Index(_y[i] + h, sy, ny);
+            var iz = Index(_z[i] + h, sx, nx);
+            for (var ax = Math.Max(0, ix - 1); ax <= Math.Min(nx - 1, ix + 1); ax++)
+            {
+                for (var ay = Math.Max(0, iy - 1); ay <= Math.Min(ny - 1, iy + 1); ay++)
+                {
+                    for (var az = Math.Max(0, iz - 1); az <= Math.Min(nx - 1, iz + 1); az++)
+                    {
+                        var c = Cell(ax, ay, az, ny, nx);
+                        for (var k = _cellStart[c]; k < _cellStart[c + 1]; k++)
+                        {
+                            var j = _inCell[k];
+                            if (j <= i)
+                            {
+                                continue;
+                            }
+                            var dx = _x[i] - _x[j];
+                            var dy = _y[i] - _y[j];
+                            var dz = _z[i] - _z[j];
+                            var r2 = (dx * dx) + (dy * dy) + (dz * dz);
+                            if (r2 >= d2 || r2 == 0.0)
+                            {
+                                continue;
+                            }
+                            if (found == _pairs.Length)
+                            {
+                                Array.Resize(ref _pairs, found * 2);
+                            }
+                            _pairs[found++] = ((long)i * Count) + j;
+                        }
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
+    private int CellsAlong(double length) => Math.Clamp((int)(length / Diameter), 1, MaxCellsPerAxis);
+
+    private static int Index(double offset, double cellsPerNm, int cells) => Math.Clamp((int)(offset * cellsPerNm), 0, cells - 1);
+
+    private static int Cell(int x, int y, int z, int ny, int nz) => (((x * ny) + y) * nz) + z;
 
     private bool IsFree(double x, double y, double z)
     {
@@ -257,6 +341,8 @@ public sealed class HardSphereGas
         Array.Resize(ref _vx, size);
         Array.Resize(ref _vy, size);
         Array.Resize(ref _vz, size);
+        Array.Resize(ref _inCell, size);
+        Array.Resize(ref _cellOf, size);
     }
 
     private static double Between(Random random, double low, double high) => low + ((high - low) * random.NextDouble());
