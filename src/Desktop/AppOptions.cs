@@ -18,6 +18,9 @@ internal sealed class AppOptions
 
     public CultureInfo? Culture { get; private set; }
 
+    /// <summary>The language asked for with --lang (null: the kept choice, else the system's).</summary>
+    public string? Language { get; private set; }
+
     public bool Log { get; private set; }
 
     public bool Touch { get; private set; }
@@ -43,7 +46,7 @@ internal sealed class AppOptions
     public static string VersionLine => $"{Program.AppName} {AppVersion.Text}";
 
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH]";
+        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -57,7 +60,9 @@ internal sealed class AppOptions
         "  --screenshot FILE    write the last frame to a PNG file",
         "  --headless           no window: run the loop with a fixed frame time",
         "  --bench              print frame-time figures (host step and render, median and 99th percentile)",
-        "  --culture NAME       use the number format of another language setting, e.g. de-DE",
+        "  --lang CODE          show the texts in a language: " + string.Join(", ", Languages.Codes) + " (pseudo: every text 40% longer);",
+        "                       without it the one chosen in the menu last time, else the system's",
+        "  --culture NAME       use the number format of another language setting, e.g. de-DE (else the language's own)",
         "  --log                print the host log to standard output",
         "  --touch              the mouse acts as a touch screen",
         "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
@@ -122,6 +127,16 @@ internal sealed class AppOptions
                         {
                             throw new ArgumentException($"unknown culture '{v}'");
                         }
+                        break;
+                    }
+                case "--lang":
+                    {
+                        var v = Value();
+                        if (!Languages.IsKnown(v))
+                        {
+                            throw new ArgumentException($"unknown language '{v}' (known: {string.Join(", ", Languages.Codes)})");
+                        }
+                        o.Language = v;
                         break;
                     }
                 case "--log":

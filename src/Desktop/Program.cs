@@ -66,11 +66,16 @@ internal static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
+        Languages.SystemCulture = CultureInfo.CurrentCulture;
         if (options.Culture is { } culture)
         {
             CultureInfo.DefaultThreadCurrentCulture = culture;
             CultureInfo.CurrentCulture = culture;
         }
+        Languages.PinnedCulture = options.Culture;
+        // A run a script drives is told its language, or follows the system's; it keeps no choice.
+        var kept = options.FixedWindow || options.Headless ? null : LanguageChoice.DefaultPath();
+        using var language = LanguageChoice.Start(options.Language, kept, CultureInfo.CurrentUICulture);
         if (options.Log)
         {
             HostLog.AddSink(new ConsoleLogSink());

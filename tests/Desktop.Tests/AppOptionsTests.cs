@@ -7,6 +7,8 @@ public sealed class AppOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--culture", "xx-NOPE")]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang")]
     [InlineData("--scene")]
     [InlineData("--wat")]
     [InlineData("--headless", "--screenshot", "a.png")]
@@ -26,10 +28,11 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--touch", "--msaa", "8", "--size", "1024x768" });
+        var o = AppOptions.Parse(new[] { "--scene", "Gallery", "--frames", "30", "--screenshot", "/tmp/g.png", "--bench", "--log", "--culture", "de-DE", "--lang", "de", "--touch", "--msaa", "8", "--size", "1024x768" });
         Assert.Equal(("Gallery", 30, "/tmp/g.png"), (o.Scene, o.Frames!.Value, o.ScreenshotPath));
         Assert.True(o.Bench && o.Log && o.Touch && !o.Headless);
         Assert.Equal("de-DE", o.Culture!.Name);
+        Assert.Equal("de", o.Language);
         Assert.Equal(8, o.Msaa);
         Assert.Null(AppOptions.Parse([]).Msaa);
         Assert.Equal((1024, 768), o.Size);

@@ -57,13 +57,14 @@ internal sealed unsafe class Text3DPass : IDisposable
             return;
         }
         var onScreen = lineHeight / (2f * depth * tanHalf) * ctx.Height;
-        var face = _fonts.Get(PickSize(onScreen), text: label.Text);
+        var shown = label.Shown;
+        var face = _fonts.Get(PickSize(onScreen), text: shown);
         var rotation = label.FaceCamera ? camera.Transform.Rotation : t.Rotation;
         var right = rotation * Vec3.Right;
         var up = rotation * Vec3.Up;
         var k = lineHeight / face.PixelSize;
         var widthScale = MathF.Abs(scale.x) / MathF.Max(1e-6f, MathF.Abs(scale.y));
-        var text = label.Text.Length <= MaxCharacters ? label.Text : label.Text[..MaxCharacters];
+        var text = shown.Length <= MaxCharacters ? shown : shown[..MaxCharacters];
         var lines = text.Split('\n');
         var totalHeight = lines.Length * face.LineHeight;
         var c = label.Color;

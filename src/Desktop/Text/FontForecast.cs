@@ -13,11 +13,11 @@ internal static class FontForecast
             var scale = canvas.ScaleFactor;
             if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label && !string.IsNullOrEmpty(label.Text))
             {
-                faces.Add(new FaceRequest(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, label.Text));
+                faces.Add(new FaceRequest(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, label.Shown));
             }
             if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field)
             {
-                faces.Add(new FaceRequest(UiRenderer.LabelPixelSize(field.FontSize, scale), false, field.Text + field.Placeholder));
+                faces.Add(new FaceRequest(UiRenderer.LabelPixelSize(field.FontSize, scale), false, field.Text + Strings.Show(field.Placeholder)));
             }
         });
         return faces;

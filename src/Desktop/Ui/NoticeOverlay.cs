@@ -26,7 +26,7 @@ internal sealed class NoticeOverlay
         var face = _fonts.Get(MathF.Max(14f * Screen.ContentScale, 22f * scale));
         var pad = MathF.Round(18f * scale);
         var boxWidth = MathF.Min(width - (2f * pad), 1100f * scale);
-        var lines = TextLayout.Lines(face, ScreenNotice.Text + "  (Esc closes)", boxWidth - (2f * pad));
+        var lines = TextLayout.Lines(face, Strings.Show(ScreenNotice.Text) + "  " + Strings.Show("(Esc closes)"), boxWidth - (2f * pad));
         var boxHeight = (lines.Count * face.LineHeight) + (2f * pad);
         var box = new Rectangle((width - boxWidth) * 0.5f, 130f * scale, boxWidth, boxHeight);
         UiPaint.Fill(box, 10f * scale, UiPaint.ToColor(Panel));

@@ -229,7 +229,7 @@ internal sealed class PlotCache : IDisposable
             var g = layout.Geometry;
             var look = new Look(
                 dx, dy, layout.Rect.Width, layout.Rect.Height, layout.Scale, layout.TextSize, samples, layout.Face,
-                CultureInfo.CurrentCulture, layout.HasData, g, g?.Version ?? -1, plot.XTicks.Version, plot.YTicks.Version,
+                CultureInfo.CurrentCulture, Strings.Version, layout.HasData, g, g?.Version ?? -1, plot.XTicks.Version, plot.YTicks.Version,
                 plot.Mode, plot.XTitle, plot.YTitle, plot.HistogramColor, plot.ReferenceColor, plot.TraceCount);
             var same = _drawn && look == _look;
             _look = look;
@@ -265,6 +265,7 @@ internal sealed class PlotCache : IDisposable
         int Samples,
         FontFace Face,
         CultureInfo Culture,
+        int Language,
         bool HasData,
         PlotGeometry? Geometry,
         int GeometryVersion,

@@ -42,12 +42,12 @@ internal sealed class PlotPainter
         {
             plot.UpdateTicks();
         }
-        var yTitle = plot.YTitle;
+        var yTitle = Strings.Show(plot.YTitle);
         var legend = plot.ShowLegend ? plot.Legend : ReadOnlySpan<PlotLegendEntry>.Empty;
         var titleWidth = yTitle.Length > 0 ? _text.Fonts.Get(size, text: yTitle).Measure(yTitle) + (24f * scale) : 0f;
         var legendRows = LegendRows(legend, size, scale, r.Width - (2f * pad) - titleWidth);
         var headRows = Math.Max(yTitle.Length > 0 ? 1 : 0, legendRows);
-        var xTitle = plot.XTitle;
+        var xTitle = Strings.Show(plot.XTitle);
         if (xTitle.Length > 0)
         {
             _ = _text.Fonts.Get(size, text: xTitle);
@@ -96,14 +96,14 @@ internal sealed class PlotPainter
         var area = layout.Area;
         Rl.DrawRectangleRec(area, Area);
 
-        var yTitle = plot.YTitle;
+        var yTitle = Strings.Show(plot.YTitle);
         var legend = plot.ShowLegend ? plot.Legend : ReadOnlySpan<PlotLegendEntry>.Empty;
         if (yTitle.Length > 0)
         {
             TextDrawer.DrawLine(_text.Fonts.Get(size, text: yTitle), yTitle, r.X + pad, r.Y + pad, TitleText);
         }
         DrawLegend(legend, size, scale, r.X + r.Width - pad, r.Y + pad, r.Width - (2f * pad) - layout.TitleWidth);
-        var xTitle = plot.XTitle;
+        var xTitle = Strings.Show(plot.XTitle);
         if (xTitle.Length > 0)
         {
             var titleFace = _text.Fonts.Get(size, text: xTitle);
@@ -111,8 +111,9 @@ internal sealed class PlotPainter
         }
         if (layout.Geometry is not { } geometry)
         {
-            var noDataFace = _text.Fonts.Get(size);
-            TextDrawer.DrawLine(noDataFace, NoData, area.X + ((area.Width - noDataFace.Measure(NoData)) * 0.5f), area.Y + ((area.Height - noDataFace.PixelSize) * 0.5f), QuietText);
+            var noDataFace = _text.Fonts.Get(size, text: Strings.Show(NoData));
+            var noData = Strings.Show(NoData);
+            TextDrawer.DrawLine(noDataFace, noData, area.X + ((area.Width - noDataFace.Measure(noData)) * 0.5f), area.Y + ((area.Height - noDataFace.PixelSize) * 0.5f), QuietText);
             UiPaint.Outline(area, 0f, MathF.Max(1f, scale), UiPaint.ToColor(UiTheme.Border));
             return;
         }
@@ -283,11 +284,12 @@ internal sealed class PlotPainter
     }
 
     private float EntryWidth(PlotLegendEntry e, float size, float scale) =>
-        (28f * scale) + (8f * scale) + _text.Fonts.Get(size, text: e.Text).Measure(e.Text) + (16f * scale);
+        (28f * scale) + (8f * scale) + _text.Fonts.Get(size, text: Strings.Show(e.Text)).Measure(Strings.Show(e.Text)) + (16f * scale);
 
     private float DrawEntry(PlotLegendEntry e, float size, float scale, float x, float y)
     {
-        var face = _text.Fonts.Get(size, text: e.Text);
+        var text = Strings.Show(e.Text);
+        var face = _text.Fonts.Get(size, text: text);
         var cy = y + (face.PixelSize * 0.55f);
         var color = UiPaint.ToColor(e.Color);
         var mark = 28f * scale;
@@ -308,7 +310,7 @@ internal sealed class PlotPainter
                 break;
         }
         var tx = x + mark + (8f * scale);
-        TextDrawer.DrawLine(face, e.Text, tx, y, TitleText);
-        return tx + face.Measure(e.Text) + (16f * scale);
+        TextDrawer.DrawLine(face, text, tx, y, TitleText);
+        return tx + face.Measure(text) + (16f * scale);
     }
 }

@@ -105,7 +105,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
         {
-            _text.Draw(label.Text, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
+            _text.Draw(label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }
     }
 

@@ -88,14 +88,15 @@ internal sealed class WidgetPainter
         {
             // The reason goes right under the field, so that the colour is never the only sign.
             var line = new Rectangle(r.X + (2f * scale), r.Y + r.Height + (3f * scale), r.Width + (160f * scale), UiTheme.ErrorLineHeight * scale);
-            _text.Draw(f.Error, line, TextLabel.MinimumFontSize * scale, UiPaint.ToColor(UiTheme.Error), TextAlign.MiddleLeft, wrap: false);
+            _text.Draw(Strings.Show(f.Error), line, TextLabel.MinimumFontSize * scale, UiPaint.ToColor(UiTheme.Error), TextAlign.MiddleLeft, wrap: false);
         }
 
         var padding = UiTheme.TextPadding * scale;
         var inner = new Rectangle(r.X + padding, r.Y, MathF.Max(1f, r.Width - (2f * padding)), r.Height);
         var size = UiRenderer.LabelPixelSize(f.FontSize, scale);
         var text = f.Text;
-        var face = _text.Fonts.Get(size, text: text.Length == 0 ? f.Placeholder ?? string.Empty : text);
+        var placeholder = Strings.Show(f.Placeholder);
+        var face = _text.Fonts.Get(size, text: text.Length == 0 ? placeholder : text);
         var y = MathF.Round(inner.Y + ((inner.Height - face.PixelSize) * 0.5f));
         var caretX = face.Measure(text.AsSpan(0, Math.Min(f.CaretPosition, text.Length)));
         // Scroll so that the caret stays inside the field.
@@ -103,9 +104,9 @@ internal sealed class WidgetPainter
         Raylib.BeginScissorMode((int)inner.X, (int)r.Y, (int)MathF.Ceiling(inner.Width) + 1, (int)r.Height);
         if (text.Length == 0)
         {
-            if (!string.IsNullOrEmpty(f.Placeholder))
+            if (placeholder.Length > 0)
             {
-                TextDrawer.DrawLine(face, f.Placeholder, inner.X, y, UiPaint.ToColor(f.TextColor * UiTheme.PlaceholderFade));
+                TextDrawer.DrawLine(face, placeholder, inner.X, y, UiPaint.ToColor(f.TextColor * UiTheme.PlaceholderFade));
             }
         }
         else

@@ -12,4 +12,7 @@ public sealed class TextLabel3D : Behaviour
 
     /// <summary>Turns the text to face the camera as it is drawn.</summary>
     public bool FaceCamera;
+
+    /// <summary>The text as the window shows it: in the language in use.</summary>
+    public string Shown => Strings.Show(Text);
 }

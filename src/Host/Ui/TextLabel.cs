@@ -17,4 +17,10 @@ public sealed class TextLabel : Behaviour
 
     /// <summary>Breaks lines at word boundaries to fit the rectangle's width.</summary>
     public bool WordWrap = true;
+
+    /// <summary>False for a text that reads the same in every language: a name, or what the learner typed.</summary>
+    public bool Translate = true;
+
+    /// <summary>The text as the window shows it: in the language in use.</summary>
+    public string Shown => Translate ? Strings.Show(Text) : Text;
 }

@@ -42,7 +42,7 @@ public class HeaderFit : Behaviour
         {
             return;
         }
-        var key = (Screen.Width, Screen.Height, TitleLabel.Text);
+        var key = (Screen.Width, Screen.Height, TitleLabel.Shown);
         if (key == _fitted)
         {
             return;
@@ -50,7 +50,7 @@ public class HeaderFit : Behaviour
         _fitted = key;
         var scale = canvas.ScaleFactor;
         var width = Screen.Width / scale;
-        var text = TitleLabel.Text;
+        var text = TitleLabel.Shown;
         var designedText = TextMeasure.Width(text, _designedFont, TitleLabel.Bold, scale);
         // The designed title is centred; it fits when it clears both groups of buttons.
         var compact = (width - designedText) / 2f < FullControlsWidth + RightMargin + Gap || (width - designedText) / 2f < LeftEnd + Gap;

@@ -12,9 +12,9 @@ public static class MenuText
 
     /// <summary>The size the label's text fits at in the width, no word broken; null when no readable size does.</summary>
     public static float? FittingSize(TextLabel label, float designed, float width, float scale) =>
-        TextMeasure.SizeFittingWords(label.Text, designed, label.Bold, width, scale);
+        TextMeasure.SizeFittingWords(label.Shown, designed, label.Bold, width, scale);
 
     /// <summary>The height of the label's text wrapped at <paramref name="width"/> at <paramref name="size"/>.</summary>
     public static float Height(TextLabel label, float size, float width, float scale) =>
-        label.Text.Length == 0 ? 0f : TextMeasure.LineCount(label.Text, size, label.Bold, width, scale) * TextMeasure.LineHeight(size, scale);
+        label.Text.Length == 0 ? 0f : TextMeasure.LineCount(label.Shown, size, label.Bold, width, scale) * TextMeasure.LineHeight(size, scale);
 }

@@ -12,6 +12,10 @@ public sealed class LessonWorld : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly CultureInfo? _defaultCulture = CultureInfo.DefaultThreadCurrentCulture;
+
+    // A scene may switch the language (the menu's buttons); the next test starts in the one before.
+    private readonly StringTable? _language = Strings.Table;
 
     public LessonWorld(string? scene = null)
     {
@@ -178,6 +182,8 @@ public sealed class LessonWorld : IDisposable
         Log.Dispose();
         Input.Reset();
         HostTime.TimeScale = 1f;
+        Strings.Use(_language);
+        CultureInfo.DefaultThreadCurrentCulture = _defaultCulture;
         CultureInfo.CurrentCulture = _culture;
     }
 }

@@ -123,6 +123,8 @@ public abstract class LayoutGroup : Behaviour
         var hash = new HashCode();
         hash.Add(SettingsHash());
         hash.Add(OwnRect.Rect);
+        // Texts are measured as shown, so another language lays out anew.
+        hash.Add(Strings.Version);
         var fitter = SceneObject.GetComponent<ContentSizeFitter>();
         hash.Add(fitter is { IsActiveAndEnabled: true } ? HashCode.Combine(fitter.HorizontalFit, fitter.VerticalFit) : -1);
         foreach (var child in Transform.Children)
