@@ -68,7 +68,8 @@ internal sealed class LanguageChoice : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(part, "{\"language\": " + JsonSerializer.Serialize(code) + "}\n", new UTF8Encoding(false));
+            // Escaped without the reflection serializer, which the native copy leaves out.
+            File.WriteAllText(part, "{\"language\": \"" + JsonEncodedText.Encode(code) + "\"}\n", new UTF8Encoding(false));
             File.Move(part, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
