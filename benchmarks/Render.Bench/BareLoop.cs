@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Desktop;
 using Host;
 using Raylib_cs;
@@ -22,6 +23,9 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
     private readonly ShadowMap? _shadowMap;
+    private readonly Visibility _visibility = new();
+    private readonly float _radius;
+    private readonly Dictionary<int, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)> _followed = new();
 
     public BareLoop(bool shadows = false, int count = SphereField.Side * SphereField.Side)
     {
@@ -37,10 +41,11 @@ internal sealed unsafe class BareLoop : IDisposable
             CameraPosition = SphereField.CameraPosition,
             CameraForward = Vec3.Forward,
         };
-        var visibility = new Visibility();
+        var visibility = _visibility;
         visibility.Begin(ctx);
         var full = Primitives.Get(PrimitiveType.Sphere);
         var radius = BoundingSphere.Around(full.Vertices).Radius * SphereField.Scale;
+        _radius = radius;
         foreach (var group in SphereField.Positions().Take(count).GroupBy(p => visibility.DetailFor(p, radius)).OrderBy(g => g.Key))
         {
             var mesh = ToRaylib(Primitives.WithDetail(full, group.Key));
@@ -90,6 +95,36 @@ internal sealed unsafe class BareLoop : IDisposable
     private static void Set(Raylib_cs.Shader shader, string name, Vector4 v) =>
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec4);
 
+    /// <summary>
+    /// From now on draws the spheres the app's scene holds at this moment (where they are, each at the level of
+    /// detail the app's rules pick), instead of the fixed field: a churning scene's spheres lie elsewhere every
+    /// frame, and the bare loop should draw the same picture. Called between frames, outside the timing.
+    /// </summary>
+    public void Follow(HostEngine engine)
+    {
+        foreach (var level in _followed.Values)
+        {
+            level.Transforms.Clear();
+        }
+        foreach (var renderer in engine.Tracked.Renderers.InTreeOrder)
+        {
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var model = renderer.Transform.LocalToWorld;
+            var detail = _visibility.DetailFor(model.Translation, _radius);
+            if (!_followed.TryGetValue(detail, out var level))
+            {
+                var mesh = ToRaylib(Primitives.WithDetail(Primitives.Get(PrimitiveType.Sphere), detail));
+                Rl.UploadMesh(ref mesh, false);
+                level = (mesh, new List<Matrix4x4>());
+                _followed[detail] = level;
+            }
+            level.Transforms.Add(Matrix4x4.Transpose(model));
+        }
+    }
+
     /// <summary>One frame; returns its milliseconds from the start of drawing to the end of the swap.</summary>
     public double Frame(string? capturePath = null)
     {
@@ -111,6 +146,20 @@ internal sealed unsafe class BareLoop : IDisposable
         var passes = _shadowMap is null ? 1 : 2;
         for (var pass = 0; pass < passes; pass++)
         {
+            if (_followed.Count > 0)
+            {
+                foreach (var (mesh, transforms) in _followed.Values)
+                {
+                    if (transforms.Count > 0)
+                    {
+                        fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(transforms))
+                        {
+                            Rl.DrawMeshInstanced(mesh, _material, first, transforms.Count);
+                        }
+                    }
+                }
+                continue;
+            }
             foreach (var (mesh, transforms) in _levels)
             {
                 Rl.DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
@@ -166,6 +215,10 @@ internal sealed unsafe class BareLoop : IDisposable
     public void Dispose()
     {
         foreach (var (mesh, _) in _levels)
+        {
+            Rl.UnloadMesh(mesh);
+        }
+        foreach (var (mesh, _) in _followed.Values)
         {
             Rl.UnloadMesh(mesh);
         }

@@ -7,10 +7,12 @@ using RenderBench;
 // turns frame by frame so that both see the same machine state. Prints the medians and their ratio.
 // usage: Render.Bench [ROUNDS] [FRAMES_PER_ROUND] [--shadows] [--churn | --particles | --field-arrows PER_SIDE [--no-ui]] [--shots DIR]
 // --churn: the app draws a moving cosine curve that clones and destroys a full set of spheres every frame,
-// the bare loop the same number of spheres.
+// the bare loop the same spheres where the app's scene holds them (taken between frames, untimed).
 // --particles measures an effect of 10,000 particles against a bare instanced draw of the same quads.
 // --field-arrows: the app draws the field-arrow lesson (N arrows per side, true field on), the bare loop its
 // arrows and charges grouped as the app groups them; --no-ui hides the lesson's panels.
+// --scene NAME: a scene as the app opens it (the menu, a lesson) against a bare loop that clears, draws one line
+// of text and swaps: what the widgets and the rest of the frame cost over the least a window does.
 // --electric-force N [--cube]: the electric-force lesson with N charges in its plane (or a cube of them), the app
 // alone (compare it commit to commit).
 LessonsAssembly.Register();
@@ -26,6 +28,8 @@ var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null
 var arrowsAt = Array.IndexOf(args, "--field-arrows");
 int? arrowsPerSide = arrowsAt >= 0 && arrowsAt + 1 < args.Length ? int.Parse(args[arrowsAt + 1], CultureInfo.InvariantCulture) : null;
 var chargesAt = Array.IndexOf(args, "--electric-force");
+var sceneAt = Array.IndexOf(args, "--scene");
+var sceneName = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
 int? charges = chargesAt >= 0 && chargesAt + 1 < args.Length ? int.Parse(args[chargesAt + 1], CultureInfo.InvariantCulture) : null;
 AppWindow.Open("Render bench", vsync: false);
 try
@@ -37,11 +41,14 @@ try
         return;
     }
     var engine = arrowsPerSide is { } perSide ? FieldArrowsScene.Open(perSide, withUi: !args.Contains("--no-ui"))
+        : sceneName is not null ? OpenScene(sceneName)
         : particles ? ParticleCloud.BuildScene() : churn ? SphereField.BuildChurnScene() : SphereField.BuildScene(shadows);
     using IDisposable bareResource = arrowsPerSide is not null ? new BareBatches(engine)
+        : sceneName is not null ? new BareTextLoop()
         : particles ? new BareParticleLoop(ParticleCloud.Instances(engine)) : new BareLoop(shadows, sphereCount);
     Func<string?, double> bareFrame = bareResource switch
     {
+        BareTextLoop t => t.Frame,
         BareBatches a => a.Frame,
         BareParticleLoop p => p.Frame,
         BareLoop b => b.Frame,
@@ -60,6 +67,11 @@ try
     }
     for (var i = 0; i < rounds * framesPerRound; i++)
     {
+        if (churn)
+        {
+            // The bare loop draws this frame's spheres where the app's scene has them.
+            ((BareLoop)bareResource).Follow(engine);
+        }
         bareMs.Add(bareFrame(null));
         var t = view.RunFrame(engine, devices, 1f / 60f);
         Gl.Finish();
@@ -70,6 +82,10 @@ try
     if (shots is not null)
     {
         // Pictures of both paths, to check they draw the same thing.
+        if (churn)
+        {
+            ((BareLoop)bareResource).Follow(engine);
+        }
         bareFrame(null);
         view.RunFrame(engine, devices, 1f / 60f, capture: true);
         view.LastCapture!.SavePng(Path.Combine(shots, "app.png"));
@@ -80,14 +96,23 @@ try
     var renderP50 = BenchReport.Percentile(appRender, 0.5);
     var totalP50 = BenchReport.Percentile(appTotal, 0.5);
     var what = bareResource is BareBatches arrows ? $"field_arrows={arrowsPerSide} instances={arrows.Instances} groups={arrows.Groups}"
+        : sceneName is not null ? $"scene={sceneName} bare=clear_text_swap"
         : particles ? $"particles={ParticleCloud.Count}" : $"spheres={sphereCount} churn={(churn ? "on" : "off")}";
     Console.WriteLine($"{what} size={devices.Width}x{devices.Height} frames={bareMs.Count} app_shadows={(shadows ? "on" : "off")} draw_calls={view.Scene.DrawCalls}");
     Console.WriteLine($"bare_raylib_p50_ms={F(bareP50)} bare_raylib_p99_ms={F(BenchReport.Percentile(bareMs, 0.99))}");
     Console.WriteLine($"app_render_p50_ms={F(renderP50)} app_render_p99_ms={F(BenchReport.Percentile(appRender, 0.99))} app_frame_p50_ms={F(totalP50)} app_host_p50_ms={F(BenchReport.Percentile(appHost, 0.5))}");
-    var limit = shadows ? 1.3 : 1.05;
+    var limit = sceneName is not null ? 2.5 : shadows ? 1.3 : 1.05;
     Console.WriteLine($"ratio_render={F(renderP50 / bareP50)} ratio_frame={F(totalP50 / bareP50)} limit={F(limit)} bare_draws_scene={(shadows ? "twice" : "once")}");
 }
 finally
 {
     AppWindow.Close();
+}
+
+static HostEngine OpenScene(string name)
+{
+    var engine = new HostEngine();
+    SceneLoader.LoadSceneNow(name);
+    engine.Run(3);
+    return engine;
 }

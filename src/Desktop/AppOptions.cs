@@ -31,6 +31,9 @@ internal sealed class AppOptions
     /// <summary>The window's size asked for with --size (null: fitted to the screen, or as last left).</summary>
     public (int Width, int Height)? Size { get; private set; }
 
+    /// <summary>A set-up file to open (--setup): its lesson opens with its values.</summary>
+    public string? SetupPath { get; private set; }
+
     /// <summary>
     /// A run a script or test drives (--size, --frames, --screenshot or --bench): it opens at a known size
     /// and neither reads nor writes the remembered window.
@@ -46,7 +49,7 @@ internal sealed class AppOptions
     public static string VersionLine => $"{Program.AppName} {AppVersion.Text}";
 
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH]";
+        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH] [--setup FILE]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -67,6 +70,7 @@ internal sealed class AppOptions
         "  --touch              the mouse acts as a touch screen",
         "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
         "  --size WxH           open the window at W by H pixels (at least 800x600), and leave the remembered window alone",
+        "  --setup FILE         open a saved set-up: its lesson with the values it holds",
         "",
         "Scenes: " + string.Join(", ", scenes));
 
@@ -158,6 +162,9 @@ internal sealed class AppOptions
                 case "--size":
                     o.Size = ParseSize(Value());
                     break;
+                case "--setup":
+                    o.SetupPath = Value();
+                    break;
                 case "--help" or "-h":
                     o.Help = true;
                     break;
@@ -167,6 +174,10 @@ internal sealed class AppOptions
                 default:
                     throw new ArgumentException($"unknown option '{arg}'");
             }
+        }
+        if (o.SetupPath is not null && args.Contains("--scene"))
+        {
+            throw new ArgumentException("--setup opens the lesson it was saved in; leave out --scene");
         }
         if (o.Headless && o.ScreenshotPath is not null)
         {

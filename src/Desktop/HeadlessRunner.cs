@@ -11,7 +11,7 @@ internal static class HeadlessRunner
 
     public static int Run(AppOptions options, SceneOpening opening)
     {
-        if (!Program.CheckFound(opening, options.Scene) || opening.Wait() is not { } engine)
+        if (!Program.CheckFound(opening, opening.Scene) || opening.Wait() is not { } engine)
         {
             return 2;
         }

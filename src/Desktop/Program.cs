@@ -94,9 +94,28 @@ internal static class Program
         // The scene opens on the start-up thread while this one opens the window (and the faces of its
         // texts are rasterised on workers meanwhile): the runners wait only for the check of its name
         // before they start.
+        Setup? setup = null;
+        if (options.SetupPath is { } setupPath)
+        {
+            // A set-up that cannot be read ends the program as a bad option does: one line, exit code 2.
+            try
+            {
+                setup = SetupStore.Load(setupPath);
+            }
+            catch (SetupFileException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+            if (!SceneLoader.Exists(setup.Scene))
+            {
+                Console.Error.WriteLine($"{Path.GetFileName(setupPath)}: scene: this app has no lesson '{setup.Scene}'");
+                return 2;
+            }
+        }
         using var startup = new StartupThread();
         using var faces = new FacePrefetch();
-        var opening = SceneOpening.Start(options.Scene, options.Headless ? null : faces, startup);
+        var opening = SceneOpening.Start(setup?.Scene ?? options.Scene, setup is null ? null : (setup, Path.GetFileName(options.SetupPath!)), options.Headless ? null : faces, startup);
         return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces, startup);
     }
 

@@ -11,20 +11,28 @@ namespace Desktop;
 internal sealed class SceneOpening
 {
     private readonly string _scene;
+    private readonly (Setup Setup, string File)? _setup;
     private readonly FacePrefetch? _faces;
     private readonly TaskCompletionSource<bool> _found = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<HostEngine> _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private SceneOpening(string scene, FacePrefetch? faces)
+    private SceneOpening(string scene, (Setup, string)? setup, FacePrefetch? faces)
     {
         _scene = scene;
+        _setup = setup;
         _faces = faces;
     }
 
-    /// <summary>Starts opening <paramref name="scene"/> on <paramref name="thread"/>; <paramref name="faces"/> (when given) gets the faces its texts need.</summary>
-    public static SceneOpening Start(string scene, FacePrefetch? faces, StartupThread thread)
+    /// <summary>The scene that opens: the one asked for, or the lesson of the set-up asked for.</summary>
+    public string Scene => _scene;
+
+    /// <summary>
+    /// Starts opening <paramref name="scene"/> on <paramref name="thread"/>, with <paramref name="setup"/>'s values when one
+    /// is given; <paramref name="faces"/> (when given) gets the faces its texts need.
+    /// </summary>
+    public static SceneOpening Start(string scene, (Setup Setup, string File)? setup, FacePrefetch? faces, StartupThread thread)
     {
-        var opening = new SceneOpening(scene, faces);
+        var opening = new SceneOpening(scene, setup, faces);
         thread.Run(opening.Open);
         return opening;
     }
@@ -45,7 +53,17 @@ internal sealed class SceneOpening
             }
             var engine = new HostEngine();
             LessonsAssembly.Register();
-            SceneLoader.Open(SceneLoader.Read(_scene));
+            if (_setup is { } s)
+            {
+                if (SetupOpening.Open(s.Setup, s.File, atOnce: true) is { } refused)
+                {
+                    throw new SetupFileException(refused);
+                }
+            }
+            else
+            {
+                SceneLoader.Open(SceneLoader.Read(_scene));
+            }
             _faces?.Start(FontForecast.Faces(engine));
             _opened.SetResult(engine);
         }
@@ -72,6 +90,11 @@ internal sealed class SceneOpening
             return null;
         }
         catch (SceneFileException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return null;
+        }
+        catch (SetupFileException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return null;

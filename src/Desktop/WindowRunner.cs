@@ -19,7 +19,7 @@ internal static class WindowRunner
             {
                 RaylibDevices.OpenAhead(startup);
             }
-            if (!Program.CheckFound(opening, options.Scene))
+            if (!Program.CheckFound(opening, opening.Scene))
             {
                 RaylibDevices.Close();
                 return 2;

@@ -19,6 +19,8 @@ public sealed class AppOptionsTests
     [InlineData("--size", "1280x")]
     [InlineData("--size", "640x480")]
     [InlineData("--size", "-900x700")]
+    [InlineData("--setup")]
+    [InlineData("--setup", "class.json", "--scene", "Gas")]
     public void A_bad_command_line_is_refused_with_one_line(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

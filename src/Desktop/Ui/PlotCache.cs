@@ -47,7 +47,22 @@ internal sealed class PlotCache : IDisposable
     /// <summary>Pictures drawn again since the cache was made.</summary>
     public int Redraws { get; private set; }
 
-    public void Draw(Plot plot, Rectangle r, float scale, long frame)
+    /// <summary>Cuts what is drawn next to a rectangle of the window (pixels from the bottom left); none cuts nothing.</summary>
+    public static void Cut((int X, int Y, int Width, int Height)? scissor)
+    {
+        // What is queued so far was drawn under the cut before.
+        Rlgl.DrawRenderBatchActive();
+        if (scissor is not { } s)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(s.X, s.Y, s.Width, s.Height);
+    }
+
+    /// <param name="scissor">The cut the plot is shown in on screen (a panel scrolled partly out of view); its picture is drawn whole.</param>
+    public void Draw(Plot plot, Rectangle r, float scale, long frame, (int X, int Y, int Width, int Height)? scissor = null)
     {
         var layout = _painter.Measure(plot, r, scale);
         var ox = EvenFloor(r.X) - Margin;
@@ -69,7 +84,9 @@ internal sealed class PlotCache : IDisposable
         picture.LastFrame = frame;
         if (!picture.Shows(plot, layout, r.X - ox, r.Y - oy, Samples))
         {
+            Cut(null);
             Render(plot, layout, picture, ox, oy);
+            Cut(scissor);
             Redraws++;
         }
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);

@@ -11,10 +11,13 @@ internal sealed class UiRenderer : IDisposable
     private readonly WidgetPainter _widgets;
     private readonly PlotCache _plots;
     private readonly TextureCache _textures;
+    private Action<Canvas, SceneObject>? _drawObject;
     private long _frame;
     private int _height;
     private Selectable? _ringFor;
     private (Rectangle Rect, float Radius, float Scale)? _ring;
+    private (Canvas Canvas, UiRect Area)? _clip;
+    private (int X, int Y, int Width, int Height)? _scissor;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -36,7 +39,10 @@ internal sealed class UiRenderer : IDisposable
         var keyboard = engine.Ui.Keyboard;
         _ringFor = keyboard.FocusVisible ? keyboard.Focused : null;
         _ring = null;
-        engine.Ui.VisitInDrawOrder(DrawObject);
+        _clip = null;
+        _scissor = null;
+        engine.Ui.VisitInDrawOrder(_drawObject ??= DrawObject);
+        SetClip(null);
         if (_ring is { } ring)
         {
             // Over the widget and its caption, a little outside its edge, so it reads on any panel colour.
@@ -48,14 +54,35 @@ internal sealed class UiRenderer : IDisposable
         _plots.EndFrame(frame);
     }
 
+    /// <summary>Cuts what follows to a clip area (none: the whole window); the batch drawn so far keeps the old cut.</summary>
+    private void SetClip((Canvas Canvas, UiRect Area)? clip)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+        _clip = clip;
+        if (clip is not { } c)
+        {
+            _scissor = null;
+            PlotCache.Cut(null);
+            return;
+        }
+        var s = c.Canvas.ToScreen(c.Area);
+        _scissor = ((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+        PlotCache.Cut(_scissor);
+    }
+
     private void DrawObject(Canvas canvas, SceneObject obj)
     {
+        SetClip(ClipArea.For(obj) is { } clip ? (canvas, clip) : null);
         UiRect area;
-        if (obj.GetComponent<Canvas>() is { } own)
+        var parts = WidgetParts.Of(obj);
+        if (parts.Canvas is { } own)
         {
             area = own.RootRect;
         }
-        else if (obj.GetComponent<LayoutRect>() is { } rect)
+        else if (parts.Rect is { } rect)
         {
             area = rect.Rect;
         }
@@ -70,9 +97,9 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var image = obj.GetComponent<Host.Image>();
+        var image = parts.Image;
         var radius = image?.CornerRadius ?? UiTheme.DefaultCornerRadius;
-        var selectable = obj.GetComponent<Selectable>();
+        var selectable = parts.Selectable;
         if (image is { IsActiveAndEnabled: true } && selectable is null)
         {
             DrawImage(image, r, scale);
@@ -99,11 +126,11 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
-        if (obj.GetComponent<Plot>() is { IsActiveAndEnabled: true } plot)
+        if (parts.Plot is { IsActiveAndEnabled: true } plot)
         {
-            _plots.Draw(plot, r, scale, _frame);
+            _plots.Draw(plot, r, scale, _frame, _scissor);
         }
-        if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true } label)
+        if (parts.Label is { IsActiveAndEnabled: true } label)
         {
             _text.Draw(label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }

@@ -78,6 +78,7 @@ internal sealed class DesktopView : IDisposable
         }
         _input.Feed(engine, devices);
         HandleWindowKeys();
+        DroppedFiles.OpenDropped();
         capture |= Input.GetKeyDown(KeyCode.F12);
 
         var width = Screen.Width;

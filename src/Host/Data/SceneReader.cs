@@ -602,6 +602,7 @@ internal sealed class SceneReader
         {
             throw Fail(path, field, $"the id '{id}' is used twice");
         }
+        target.SceneId = id;
     }
 
     private T Convert<T>(JsonElement json, string path, string field) => (T)Convert(json, typeof(T), path, field)!;

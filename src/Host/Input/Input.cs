@@ -11,6 +11,7 @@ public static class Input
     private static readonly HashSet<KeyCode> KeysDown = new();
     private static readonly HashSet<KeyCode> KeysUp = new();
     private static readonly Dictionary<string, float> HeldAxes = new();
+    private static bool _scrollUsed;
 
     /// <summary>Makes <paramref name="frame"/> the current state; call once per frame before the engine steps.</summary>
     public static void Apply(InputFrame frame)
@@ -22,6 +23,7 @@ public static class Input
         PreviousKeys.Clear();
         PreviousKeys.UnionWith(_now.KeysHeld);
         _now = frame;
+        _scrollUsed = false;
         for (var i = 0; i < 3; i++)
         {
             ButtonsDown[i] = frame.MouseButtons[i] && !PreviousButtons[i];
@@ -56,13 +58,17 @@ public static class Input
         KeysDown.Clear();
         KeysUp.Clear();
         HeldAxes.Clear();
+        _scrollUsed = false;
     }
 
     public static bool MousePresent => _now.MousePresent;
 
     public static Vec2 MousePosition => _now.MousePosition;
 
-    public static float MouseScrollDelta => _now.ScrollDelta;
+    public static float MouseScrollDelta => _scrollUsed ? 0f : _now.ScrollDelta;
+
+    /// <summary>The wheel's turn this frame belongs to what used it (a panel it scrolled): the rest of the frame reads none.</summary>
+    public static void UseScroll() => _scrollUsed = true;
 
     public static bool GetMouseButton(int button) => IsButton(button) && _now.MouseButtons[button];
 
@@ -98,7 +104,7 @@ public static class Input
         "Horizontal" => KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow, name),
         "Mouse X" => _now.MouseDelta.x * 0.1f,
         "Mouse Y" => _now.MouseDelta.y * 0.1f,
-        "Mouse ScrollWheel" => _now.ScrollDelta * 0.1f,
+        "Mouse ScrollWheel" => MouseScrollDelta * 0.1f,
         _ => throw new ArgumentException($"Input axis '{name}' is not set up.", nameof(name)),
     };
 

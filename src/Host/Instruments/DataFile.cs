@@ -32,12 +32,22 @@ public static class DataFile
     }
 
     /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> whole or not at all; throws IOException or UnauthorizedAccessException when it cannot.</summary>
-    public static void WriteWhole(string path, string text)
+    public static void WriteWhole(string path, string text) => WriteWhole(path, stream =>
+    {
+        using var writer = new StreamWriter(stream);
+        writer.Write(text);
+    });
+
+    /// <summary>Writes what <paramref name="write"/> puts in the stream to <paramref name="path"/>, whole or not at all: a write that fails part way leaves the old file as it was.</summary>
+    public static void WriteWhole(string path, Action<Stream> write)
     {
         var temp = path + ".part";
         try
         {
-            File.WriteAllText(temp, text);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch

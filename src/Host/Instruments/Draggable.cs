@@ -87,6 +87,12 @@ public sealed class Draggable : SceneHandle, ICheckedSettings
         OnMoved.Invoke(kept);
     }
 
+    public override void PlaceAt(Vec3 position) => MoveTo(position);
+
+    // Within a hair of the box and the grid: a saved place was written as text and read back.
+    public override bool CanBeAt(Vec3 position) =>
+        base.CanBeAt(position) && Vec3.Distance(DragMath.Keep(position, BoxMin, BoxMax, GridStep, Plane), position) <= 1e-3f;
+
     public override void PointerDown(Ray ray, Camera camera)
     {
         // The plane is fixed for the whole drag, so a view plane does not tilt as the camera glides.

@@ -104,6 +104,21 @@ public static class Languages
     }
 
     /// <summary>
+    /// A page of the content folder in the language in use where the app has it ("help/index.de.html" beside
+    /// "help/index.html"), else the page as given.
+    /// </summary>
+    public static string PageFor(string relative)
+    {
+        var code = Strings.Code;
+        if (code == English || Path.GetExtension(relative) is not { Length: > 0 } extension)
+        {
+            return relative;
+        }
+        var translated = relative[..^extension.Length] + "." + code + extension;
+        return ContentPaths.Resolve(translated) is { } full && File.Exists(full) ? translated : relative;
+    }
+
+    /// <summary>
     /// The system's culture where it is of the chosen language (de-AT keeps its own format), else the
     /// language's culture.
     /// </summary>

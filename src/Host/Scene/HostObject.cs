@@ -8,6 +8,9 @@ public abstract class HostObject
 {
     public virtual string Name { get; set; } = "";
 
+    /// <summary>The id the scene file gave it, if any (copies made while the scene runs have none).</summary>
+    public string? SceneId { get; internal set; }
+
     internal bool IsDestroyed { get; set; }
 
     /// <summary>True while the object exists and has not been destroyed.</summary>

@@ -187,6 +187,11 @@ public sealed class KeyboardNavigator
         {
             return;
         }
+        if (obj.GetComponent<ClipArea>() is { IsActiveAndEnabled: true, Area: { } area } && (area.Width <= 0f || area.Height <= 0f))
+        {
+            // Put away (a closed drawer): shown nowhere, so not reached by Tab either.
+            return;
+        }
         if (obj.GetComponent<Selectable>() is { Interactable: true, IsActiveAndEnabled: true } s && obj.GetComponent<LayoutRect>() is not null)
         {
             into.Add(s);

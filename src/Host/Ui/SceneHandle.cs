@@ -17,6 +17,12 @@ public abstract class SceneHandle : Behaviour
     /// </summary>
     public const float MinPickPixels = 16f;
 
+    /// <summary>Puts the handle at a world point as a drag that ends there would (a set-up being opened).</summary>
+    public virtual void PlaceAt(Vec3 position) => Transform.Position = position;
+
+    /// <summary>Whether a drag could leave the handle at <paramref name="position"/> (a set-up's saved place is checked with it).</summary>
+    public virtual bool CanBeAt(Vec3 position) => float.IsFinite(position.x) && float.IsFinite(position.y) && float.IsFinite(position.z);
+
     /// <summary>Radius of the sphere the pointer picks, in world units; 0 takes it from the object's drawn mesh.</summary>
     public float PickRadius;
 

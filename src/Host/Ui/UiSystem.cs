@@ -65,7 +65,8 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>
     /// What the reserved panels (<see cref="ReservedViewArea"/>) cover of the window now, edge by edge, and what
     /// they cover at their canvas's reference size. Each panel counts against the one edge where it covers
-    /// the least: a column at the side takes a share of the width, a bar along the top or bottom a share of the height.
+    /// the least at the reference size: a column at the side takes a share of the width, a bar along the top or
+    /// bottom a share of the height.
     /// </summary>
     public (ViewInsets Now, ViewInsets Designed) ReservedInsets()
     {
@@ -76,15 +77,21 @@ public sealed class UiSystem : IFrameSystem
             {
                 continue;
             }
-            var (n, d) = Covered(rect.Rect, canvas.RootRect, canvas.ReferenceResolution);
+            if (ClipArea.Shown(rect) is not { } shown)
+            {
+                continue;
+            }
+            var (n, d) = Covered(shown, canvas.RootRect, canvas.ReferenceResolution, rect.AnchorMax.x > rect.AnchorMin.x, rect.AnchorMax.y > rect.AnchorMin.y);
             now = now.Max(n);
             designed = designed.Max(d);
         }
         return (now.Clamped(), designed.Clamped());
     }
 
-    /// <summary>The edge a panel's rectangle covers least of, as a share of the root now and of the reference size.</summary>
-    internal static (ViewInsets Now, ViewInsets Designed) Covered(UiRect r, UiRect root, Vec2 reference)
+    /// <summary>The edge a panel's rectangle covers least of at the reference size, as a share of the root now and of the reference size.</summary>
+    /// <param name="acrossWidth">The panel stretches with the window's width: a bar along the top or the bottom.</param>
+    /// <param name="acrossHeight">It stretches with the height: a column at a side.</param>
+    internal static (ViewInsets Now, ViewInsets Designed) Covered(UiRect r, UiRect root, Vec2 reference, bool acrossWidth = false, bool acrossHeight = false)
     {
         var w = MathF.Max(1f, root.Width);
         var h = MathF.Max(1f, root.Height);
@@ -96,23 +103,35 @@ public sealed class UiSystem : IFrameSystem
         var right = root.XMax - r.X;
         var bottom = r.YMax - root.Y;
         var top = root.YMax - r.Y;
-        var (l, rt, b, t) = (left / w, right / w, bottom / h, top / h);
-        var least = MathF.Min(MathF.Min(l, rt), MathF.Min(b, t));
-        if (l <= least)
+        // The edge is chosen at the reference size, so a panel counts against the same edge in every window.
+        var (dl, dr, db, dt) = (left / rw, right / rw, bottom / rh, top / rh);
+        if (acrossWidth && !acrossHeight)
         {
-            return (new ViewInsets(l, 0f, 0f, 0f), new ViewInsets(left / rw, 0f, 0f, 0f));
+            (dl, dr) = (float.PositiveInfinity, float.PositiveInfinity);
         }
-        if (rt <= least)
+        else if (acrossHeight && !acrossWidth)
         {
-            return (new ViewInsets(0f, rt, 0f, 0f), new ViewInsets(0f, right / rw, 0f, 0f));
+            (db, dt) = (float.PositiveInfinity, float.PositiveInfinity);
         }
-        return b <= least
-            ? (new ViewInsets(0f, 0f, b, 0f), new ViewInsets(0f, 0f, bottom / rh, 0f))
-            : (new ViewInsets(0f, 0f, 0f, t), new ViewInsets(0f, 0f, 0f, top / rh));
+        var least = MathF.Min(MathF.Min(dl, dr), MathF.Min(db, dt));
+        if (dl <= least)
+        {
+            return (new ViewInsets(left / w, 0f, 0f, 0f), new ViewInsets(dl, 0f, 0f, 0f));
+        }
+        if (dr <= least)
+        {
+            return (new ViewInsets(0f, right / w, 0f, 0f), new ViewInsets(0f, dr, 0f, 0f));
+        }
+        return db <= least
+            ? (new ViewInsets(0f, 0f, bottom / h, 0f), new ViewInsets(0f, 0f, db, 0f))
+            : (new ViewInsets(0f, 0f, 0f, top / h), new ViewInsets(0f, 0f, 0f, dt));
     }
 
     /// <summary>The canvases of the open scene in drawing order (lowest sorting order first).</summary>
     public List<Canvas> Canvases() => InDrawOrder(new List<Canvas>());
+
+    /// <summary>Fills a list of the caller's with the canvases in drawing order (no list made each frame).</summary>
+    public List<Canvas> Canvases(List<Canvas> into) => InDrawOrder(into);
 
     /// <summary>Visits the active objects of every canvas in drawing order (parents before children).</summary>
     public void VisitInDrawOrder(Action<Canvas, SceneObject> visit)
@@ -415,8 +434,9 @@ public sealed class UiSystem : IFrameSystem
 
     private static void HitOne(Canvas canvas, SceneObject obj, Vec2 screenPoint, ref Selectable? hit, ref bool over)
     {
-        var rect = obj.GetComponent<LayoutRect>();
-        if (rect is null || obj.GetComponent<Canvas>() is not null)
+        var parts = WidgetParts.Of(obj);
+        var rect = parts.Rect;
+        if (rect is null || parts.Canvas is not null)
         {
             return;
         }
@@ -425,14 +445,19 @@ public sealed class UiSystem : IFrameSystem
         {
             return;
         }
-        var selectable = obj.GetComponent<Selectable>();
+        if (ClipArea.For(obj) is { } clip && !canvas.ToScreen(clip).Contains(screenPoint))
+        {
+            // Scrolled out of its room: what is drawn there is something else, or nothing.
+            return;
+        }
+        var selectable = parts.Selectable;
         if (selectable is not null && selectable.IsActiveAndEnabled)
         {
             over = true;
             hit = selectable.Interactable ? selectable : null;
             return;
         }
-        var image = obj.GetComponent<Image>();
+        var image = parts.Image;
         if (image is not null && image.IsActiveAndEnabled && image.BlocksPointer)
         {
             over = true;
@@ -504,6 +529,13 @@ public sealed class UiSystem : IFrameSystem
         Keyboard.Route(FocusedField);
     }
 
+    /// <summary>Puts the keyboard focus, with its ring, on <paramref name="target"/> as Tab would: a text field takes the typing.</summary>
+    public void FocusByKeyboard(Selectable target)
+    {
+        Keyboard.Focus(target, visible: true);
+        KeyboardFocusChanged(target);
+    }
+
     /// <summary>Tab moved the focus: a text field takes the typing, any other widget ends the edit.</summary>
     internal void KeyboardFocusChanged(Behaviour target)
     {
@@ -518,9 +550,9 @@ public sealed class UiSystem : IFrameSystem
         }
         if (target is InputField f)
         {
+            // As a click does: Enter then ends the edit and tells the field's end-edit listeners.
             _focused = f;
-            f.CaretPosition = f.Text.Length;
-            f.RememberAccepted();
+            f.Focus();
         }
     }
 

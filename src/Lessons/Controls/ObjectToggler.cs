@@ -1,10 +1,11 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
 /// Button target that shows and hides one object, either whole (its active flag) or only its renderers,
 /// so that its scripts keep running while it is out of sight.
 /// </summary>
-public class ObjectToggler : Behaviour
+public class ObjectToggler : Behaviour, ISetupPart
 {
     public SceneObject? objectToToggle;
     public bool onlyToggleRenderer;
@@ -33,6 +34,13 @@ public class ObjectToggler : Behaviour
         }
         rendererEnabler.Toggle(startOn);
     }
+
+    public string SetupKey => "";
+
+    public JsonObject SaveSetup() => SetupFlag.Save(toggled);
+
+    public void LoadSetup(JsonObject values, List<string> skipped) =>
+        SetupFlag.Load(values, skipped, Name, toggled, onlyToggleRenderer ? ToggleRenderer : ToggleObject);
 
     // Only scene data calls this (a wired listener).
     public void ToggleObject()

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
@@ -6,7 +7,7 @@ using Host;
 /// itself. Every rate is per frame (a fixed step of 0.02), so the motion per frame is the same at any
 /// frame rate; while time stands still the camera does not turn by itself. A drag that began on a widget or a panel, or on a handle in the view (a draggable object), belongs to it and never turns the camera.
 /// </summary>
-public class SmoothCameraOrbit : Behaviour, ICheckedSettings
+public class SmoothCameraOrbit : Behaviour, ICheckedSettings, ISetupPart
 {
     private const float Step = 0.02f;
 
@@ -34,6 +35,7 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings
     private Vec3 position;
     private float idleTimer;
     private float idleSmooth;
+    private (float Yaw, float Pitch, float Distance)? _setupPose;
 
     internal float XDeg => xDeg;
 
@@ -89,6 +91,51 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings
         xDeg = Signed(euler.y);
         yDeg = Signed(euler.x);
         position = target.Position - ((rotation * Vec3.Forward * currentDistance) + targetOffset);
+    }
+
+    public string SetupKey => "camera";
+
+    public JsonObject SaveSetup() => new() { ["yaw"] = xDeg, ["pitch"] = yDeg, ["distance"] = desiredDistance };
+
+    /// <summary>The pose a drag and the wheel would have left, reached at once rather than glided to.</summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        var yaw = SetupValues.Number(values["yaw"]);
+        var pitch = SetupValues.Number(values["pitch"]);
+        var far = SetupValues.Number(values["distance"]);
+        if (yaw is null || pitch is null || far is null || !target.Exists())
+        {
+            skipped.Add("camera: expected yaw, pitch and distance as numbers");
+            return;
+        }
+        _setupPose = (yaw.Value, pitch.Value, far.Value);
+        TakePose(_setupPose.Value);
+    }
+
+    // Once more after the rest of the set-up: a view button it pressed (going inside) moves the camera too.
+    public void SetupApplied()
+    {
+        if (_setupPose is { } pose)
+        {
+            _setupPose = null;
+            TakePose(pose);
+        }
+    }
+
+    private void TakePose((float Yaw, float Pitch, float Distance) pose)
+    {
+        xDeg = pose.Yaw;
+        yDeg = ClampAngle(pose.Pitch, yMinLimit, yMaxLimit);
+        desiredDistance = Math.Clamp(pose.Distance, minDistance, maxDistance);
+        currentDistance = desiredDistance;
+        rotation = Quat.Euler(yDeg, xDeg, 0f);
+        currentRotation = rotation;
+        desiredRotation = rotation;
+        Transform.Rotation = rotation;
+        position = target!.Position - ((rotation * Vec3.Forward * currentDistance) + targetOffset);
+        Transform.Position = position;
+        idleTimer = 0f;
+        idleSmooth = 0f;
     }
 
     public override void LateUpdate()

@@ -1,7 +1,8 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>Button target that switches two objects between their normal and their transparent materials.</summary>
-public class TransparencyToggle : Behaviour
+public class TransparencyToggle : Behaviour, ISetupPart
 {
     public SceneObject? firstObject;
     public SceneObject? secondObject;
@@ -11,6 +12,12 @@ public class TransparencyToggle : Behaviour
     public Material? secondTransparentMaterial;
 
     private bool toggled;
+
+    public string SetupKey => "";
+
+    public JsonObject SaveSetup() => SetupFlag.Save(toggled);
+
+    public void LoadSetup(JsonObject values, List<string> skipped) => SetupFlag.Load(values, skipped, Name, toggled, ToggleTransparency);
 
     // Only scene data calls this (a wired listener).
     public void ToggleTransparency()

@@ -1,7 +1,8 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>Button caption that names the state its button switches: the first text at the start, then each press the other.</summary>
-public class TwoStateCaption : Behaviour
+public class TwoStateCaption : Behaviour, ISetupPart
 {
     public TextLabel? Label;
     public string FirstText = "";
@@ -12,6 +13,12 @@ public class TwoStateCaption : Behaviour
     public bool IsSecond => _second;
 
     public override void Start() => Show();
+
+    public string SetupKey => "";
+
+    public JsonObject SaveSetup() => SetupFlag.Save(_second);
+
+    public void LoadSetup(JsonObject values, List<string> skipped) => SetupFlag.Load(values, skipped, Name, _second, Flip);
 
     // Only scene data calls this (a wired listener).
     public void Flip()

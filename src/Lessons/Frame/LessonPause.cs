@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
@@ -8,7 +9,7 @@ using Host;
 /// sets the time scale to 1 on return; this runs after it and sets it again), and leaving the scene hands
 /// the next scene running time at full speed.
 /// </summary>
-public class LessonPause : Behaviour
+public class LessonPause : Behaviour, ISetupPart
 {
     public TextLabel? Caption;
     public string PauseText = "Pause";
@@ -108,6 +109,40 @@ public class LessonPause : Behaviour
     }
 
     public override void Start() => ShowState();
+
+    public string SetupKey => "time";
+
+    public JsonObject SaveSetup() => new() { ["paused"] = _paused, ["speed"] = _speed };
+
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (values["speed"] is { } speedNode)
+        {
+            if (SetupValues.Number(speedNode) is { } speed && Speeds.Exists(v => MathF.Abs(v - speed) < 1e-4f))
+            {
+                SetSpeed(speed);
+            }
+            else
+            {
+                skipped.Add($"time speed: {SetupValues.Show(speedNode)} is not one of the speeds");
+            }
+        }
+        if (values["paused"] is { } pausedNode)
+        {
+            if (SetupValues.Bool(pausedNode) is not { } paused)
+            {
+                skipped.Add("time paused: expected true or false");
+            }
+            else if (paused)
+            {
+                Pause();
+            }
+            else
+            {
+                Play();
+            }
+        }
+    }
 
     public override void OnApplicationPause(bool paused)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
@@ -6,7 +7,7 @@ using Host;
 /// without a tool of its own opens the <see cref="TrayTool"/> of its name that the lesson places; an
 /// offered slot the lesson gives no tool is left out and told in the log.
 /// </summary>
-public class ToolTray : Behaviour, ICheckedSettings
+public class ToolTray : Behaviour, ICheckedSettings, ISetupPart
 {
     /// <summary>The tools this lesson offers, by slot name ("Stopwatch", "Tape").</summary>
     public List<string> Tools = new();
@@ -77,6 +78,47 @@ public class ToolTray : Behaviour, ICheckedSettings
         }
         slot.Tool.SetActive(!slot.Tool.ActiveSelf);
         ShowState(slot);
+    }
+
+    public string SetupKey => "tools";
+
+    public JsonObject SaveSetup()
+    {
+        var open = new JsonArray();
+        foreach (var name in Tools.Where(IsOpen))
+        {
+            open.Add((JsonNode)name);
+        }
+        return new JsonObject { ["open"] = open };
+    }
+
+    /// <summary>Opens the tools the set-up had open and closes the others, as their tray buttons would.</summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (values["open"] is not JsonArray list)
+        {
+            skipped.Add("tools: expected the list of open tools");
+            return;
+        }
+        var wanted = new List<string>();
+        foreach (var item in list)
+        {
+            if (SetupValues.Text(item) is { } name && Tools.Contains(name))
+            {
+                wanted.Add(name);
+            }
+            else
+            {
+                skipped.Add($"tools: the lesson offers no tool {SetupValues.Show(item)}");
+            }
+        }
+        foreach (var name in Tools.ToList())
+        {
+            if (IsOpen(name) != wanted.Contains(name))
+            {
+                ToggleTool(name);
+            }
+        }
     }
 
     private ToolSlot? Slot(string name) => Slots.Find(s => s.Name == name);

@@ -16,7 +16,10 @@ public partial class WebsiteLinks : Behaviour
     // Only scene data calls this (a wired listener).
     public void OpenPlexaCube() => ExternalLinks.Open(ResolveAddress(helpAddress));
 
-    /// <summary>An address with a scheme goes as written (the opener decides if it is allowed); a bare path is a page of the content folder.</summary>
+    /// <summary>
+    /// An address with a scheme goes as written (the opener decides if it is allowed); a bare path is a page of
+    /// the content folder, in the language in use where the app has it.
+    /// </summary>
     public static string ResolveAddress(string? address)
     {
         var text = (address ?? "").Trim();
@@ -28,7 +31,7 @@ public partial class WebsiteLinks : Behaviour
         {
             return text;
         }
-        return ExternalLinks.ContentPageAddress(text) ?? text;
+        return ExternalLinks.ContentPageAddress(Languages.PageFor(text)) ?? text;
     }
 
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9+.-]*:")]

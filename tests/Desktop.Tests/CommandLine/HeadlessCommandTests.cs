@@ -53,6 +53,47 @@ public class HeadlessCommandTests
     }
 
     [Fact]
+    public void A_set_up_on_the_command_line_opens_its_lesson_with_its_values()
+    {
+        var preset = Path.Combine(DesktopProgram.OutputFolder, "content", "resources", "setups", "Gas Boyles law.json");
+
+        var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--setup", preset, "--frames", "5", "--log");
+
+        Assert.True(result.ExitCode == 0, string.Join('\n', result.Error));
+        Assert.Contains("[info] Opened the set-up \"Boyle's law\".", result.Out);
+        Assert.Empty(result.Error);
+    }
+
+    [Theory]
+    [InlineData("{\"format\": 1, \"scene\": \"Pendulum\"}", "setup.json: scene: this app has no lesson 'Pendulum'")]
+    [InlineData("{\"format\": 3, \"scene\": \"Gas\"}", "setup.json: format: 3 is newer than this app reads (1); open it with a newer version of the app")]
+    [InlineData("{\"format\": 1, \"scene\": \"Gas\", \"widgets\": {\"q1\": 2}}", "setup.json: none of its 1 values fits the lesson 'Gas' (a set-up of another version of it?)")]
+    [InlineData(null, "setup.json: no such file")]
+    public void A_set_up_that_cannot_be_opened_ends_with_one_line_and_exit_code_two(string? text, string expected)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "setup-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var file = Path.Combine(folder, "setup.json");
+            if (text is not null)
+            {
+                File.WriteAllText(file, text);
+            }
+
+            var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--headless", "--setup", file, "--frames", "5");
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal(expected, Assert.Single(result.Error));
+            Assert.Empty(result.Out);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_copy_without_its_content_folder_says_so_instead_of_an_empty_scene_list()
     {
         var folder = Path.Combine(Path.GetTempPath(), "host-tests-desktop-" + Guid.NewGuid().ToString("N"));

@@ -69,12 +69,14 @@ public class ViewFramingTests
     }
 
     [Theory]
-    // A column at the left, a column at the right, a bar along the bottom, a short box at the top right.
+    // A column at the left, a column at the right, a bar along the bottom, a wide short box at the top.
     [InlineData(24f, 100f, 500f, 670f, 0)]
     [InlineData(836f, 100f, 340f, 670f, 1)]
     [InlineData(300f, 16f, 700f, 200f, 2)]
-    [InlineData(836f, 650f, 340f, 120f, 3)]
-    public void A_reserved_panel_counts_against_the_edge_it_covers_least_of(float x, float y, float w, float h, int edge)
+    [InlineData(300f, 780f, 700f, 100f, 3)]
+    // A box at the top right: a share of the width, though in this window it covers less of the height.
+    [InlineData(836f, 650f, 340f, 250f, 1)]
+    public void A_reserved_panel_counts_against_the_edge_it_covers_least_of_at_the_reference_size(float x, float y, float w, float h, int edge)
     {
         var root = new UiRect(0f, 0f, 1200f, 900f);
         var (now, designed) = UiSystem.Covered(new UiRect(x, y, w, h), root, new Vec2(1920f, 1080f));

@@ -55,6 +55,26 @@ public class InputFieldEditTests
         world.Step();
     }
 
+    [Fact]
+    public void A_field_reached_with_Tab_takes_the_typing_and_Enter_tells_its_end_edit_listeners()
+    {
+        using var world = new HostWorld();
+        world.Open(Scene);
+        world.Step();
+        var field = world.Get<InputField>("Canvas/Entry");
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+
+        Tap(world, KeyCode.Tab);
+        Frame(typed: "5");
+        world.Step();
+        Tap(world, KeyCode.Return);
+
+        Assert.Equal("10005", field.Text);
+        Assert.Equal(new[] { "10005" }, ended);
+        Assert.False(field.IsFocused);
+    }
+
     [Theory]
     [InlineData("123456789012345678901234567890123456789")]
     [InlineData("123456789")]

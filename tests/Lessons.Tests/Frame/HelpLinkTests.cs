@@ -25,6 +25,25 @@ public class HelpLinkTests
     }
 
     [Fact]
+    public void In_german_the_german_page_is_opened_and_holds_the_same_net()
+    {
+        using var world = new LessonWorld();
+        using var launcher = new RecordingLauncher();
+        using var language = new LanguageScope("de");
+        var links = new SceneObject("Help").AddComponent<WebsiteLinks>();
+
+        links.OpenPlexaCube();
+
+        var opened = new Uri(Assert.Single(launcher.Opened)).LocalPath;
+        Assert.EndsWith("index.de.html", opened, StringComparison.Ordinal);
+        var page = File.ReadAllText(opened);
+        Assert.Contains("<html lang=\"de\">", page);
+        // The printed patterns are the camera's targets: the same in every language.
+        static string Patterns(string html) => html[html.IndexOf("<g class=\"ink\">", StringComparison.Ordinal)..html.IndexOf("</g>", StringComparison.Ordinal)];
+        Assert.Equal(Patterns(File.ReadAllText(new Uri(BundledPage).LocalPath)), Patterns(page));
+    }
+
+    [Fact]
     public void The_bundled_page_teaches_making_and_holding_the_cube_with_a_printable_net()
     {
         var page = File.ReadAllText(new Uri(BundledPage).LocalPath);

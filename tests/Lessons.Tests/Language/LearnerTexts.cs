@@ -34,18 +34,70 @@ public static partial class LearnerTexts
     private static readonly string SourceRoot = Path.GetFullPath(
         typeof(LearnerTexts).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SourceRoot").Value!);
 
-    /// <summary>The texts of a scene: its file's text settings, and what it shows over <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// The texts of a scene: its file's text settings, what it shows over <paramref name="frames"/> frames, and
+    /// what it shows after each of its buttons is pressed, each toggle flipped and each slider put at its ends
+    /// (buttons that leave the scene left out; notices come from the code, not from a run).
+    /// </summary>
     public static SortedSet<string> OfScene(string scene, int frames = 240)
     {
         var texts = new SortedSet<string>(StringComparer.Ordinal);
         AddFileTexts(ContentPaths.SceneFile(scene), texts);
-        ScreenNotice.Dismiss();
-        using var world = new LessonWorld(scene);
-        texts.UnionWith(ShownTexts.Of(world.Engine, includeHidden: true));
-        for (var done = 0; done < frames; done += 20)
+        var folder = DataFile.Folder;
+        DataFile.Folder = Path.Combine(Path.GetTempPath(), $"lessons-texts-{Guid.NewGuid():N}");
+        try
         {
-            world.Step(20);
-            texts.UnionWith(ShownTexts.Of(world.Engine));
+            using var launcher = new RecordingLauncher();
+            using var world = new LessonWorld(scene);
+            void Capture(int steps)
+            {
+                world.Step(steps);
+                ScreenNotice.Dismiss();
+                texts.UnionWith(ShownTexts.Of(world.Engine));
+                if (world.Engine.ActiveSceneName != scene)
+                {
+                    SceneLoader.LoadSceneNow(scene);
+                }
+            }
+            texts.UnionWith(ShownTexts.Of(world.Engine, includeHidden: true));
+            for (var done = 0; done < frames; done += 20)
+            {
+                Capture(20);
+            }
+            foreach (var button in world.Engine.FindAll<Button>())
+            {
+                if (button.Exists() && button.IsActiveAndEnabled && button.GetComponent<SceneSwitcher>() is null && button.GetComponent<BackButton>() is null)
+                {
+                    button.Click();
+                    Capture(10);
+                }
+            }
+            foreach (var toggle in world.Engine.FindAll<Toggle>())
+            {
+                if (toggle.Exists() && toggle.IsActiveAndEnabled)
+                {
+                    toggle.IsOn = !toggle.IsOn;
+                    Capture(10);
+                }
+            }
+            foreach (var slider in world.Engine.FindAll<Slider>())
+            {
+                if (slider.Exists() && slider.IsActiveAndEnabled)
+                {
+                    slider.Value = slider.MinValue;
+                    Capture(10);
+                    slider.Value = slider.MaxValue;
+                    Capture(10);
+                }
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(DataFile.Folder))
+            {
+                Directory.Delete(DataFile.Folder, recursive: true);
+            }
+            DataFile.Folder = folder;
         }
         texts.RemoveWhere(t => !TextWords.HasWords(t));
         return texts;
@@ -67,16 +119,30 @@ public static partial class LearnerTexts
         return texts;
     }
 
-    /// <summary>The notices the code shows with a written text, each interpolation a numbered hole.</summary>
+    /// <summary>
+    /// The notices the code shows with a written text or a named constant text, each interpolation a numbered hole.
+    /// </summary>
     public static IEnumerable<string> Notices()
     {
-        foreach (var file in Directory.EnumerateFiles(SourceRoot, "*.cs", SearchOption.AllDirectories))
+        var sources = Directory.EnumerateFiles(SourceRoot, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(File.ReadAllText)
+            .ToList();
+        var constants = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var m in sources.SelectMany(s => Constant().Matches(s)))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            constants.TryAdd(m.Groups["name"].Value, Regex.Unescape(m.Groups["text"].Value));
+        }
+        foreach (var source in sources)
+        {
+            foreach (Match m in NoticeOfConstant().Matches(source))
             {
-                continue;
+                if (constants.TryGetValue(m.Groups["name"].Value, out var text))
+                {
+                    yield return text;
+                }
             }
-            foreach (Match m in NoticeCall().Matches(File.ReadAllText(file)))
+            foreach (Match m in NoticeCall().Matches(source))
             {
                 var text = Regex.Unescape(m.Groups["text"].Value);
                 if (m.Groups["interpolated"].Success)
@@ -135,6 +201,12 @@ public static partial class LearnerTexts
     /// <summary>A template's parameter names the setting it sets ("Caption/Text", "TextLabel3D.Text"), not a text.</summary>
     [GeneratedRegex(@"^[A-Za-z0-9 ]+([/.][A-Za-z0-9 ]+)*[/.](Text|Unit|Caption)$")]
     private static partial Regex SettingPath();
+
+    [GeneratedRegex("""ScreenNotice\.(?:Show|Post)\(\s*(?:\w+\.)*(?<name>[A-Z]\w*)\s*[,)]""")]
+    private static partial Regex NoticeOfConstant();
+
+    [GeneratedRegex("""const string (?<name>\w+) =\s*"(?<text>(?:[^"\\]|\\.)*)";""")]
+    private static partial Regex Constant();
 
     [GeneratedRegex(@"\{[^{}]+\}")]
     private static partial Regex Hole();

@@ -45,8 +45,9 @@ public class TableCoverageTests
                 }
             }
         }
-        Assert.True(missing.Count == 0, $"{missing.Count} texts of {where} have no entry:\n" + string.Join('\n', missing));
+        Assert.True(missing.Count == 0, $"{missing.Count} texts of {where} have no entry (add each, or a template with holes such as \"{{0}} units\", to resources/strings/<code>.json):\n" + string.Join('\n', missing));
     }
 
-    private static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text, new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    // As a JSON node: the tests, like the app, have no reflection-based JSON.
+    private static string Quote(string text) => System.Text.Json.Nodes.JsonValue.Create(text).ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 }

@@ -58,11 +58,11 @@ public class ArrowsInView : Behaviour
     {
         foreach (var panel in Panels)
         {
-            if (!panel.Exists() || !panel.SceneObject.ActiveInHierarchy || panel.Canvas is not { } canvas)
+            if (!panel.Exists() || !panel.SceneObject.ActiveInHierarchy || panel.Canvas is not { } canvas || ClipArea.Shown(panel) is not { } shown)
             {
                 continue;
             }
-            var r = canvas.ToScreen(panel.Rect);
+            var r = canvas.ToScreen(shown);
             if (x > r.X - Margin && x < r.X + r.Width + Margin && y > r.Y - Margin && y < r.Y + r.Height + Margin)
             {
                 return true;

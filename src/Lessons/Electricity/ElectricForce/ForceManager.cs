@@ -1,10 +1,11 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
 /// The centre of the force lab: the Coulomb force on the main charge from the selected charge and from
 /// all charges, recomputed every frame and shown as two arrows that start at the main charge.
 /// </summary>
-public class ForceManager : Behaviour
+public class ForceManager : Behaviour, ISetupPart
 {
     public const float CoulombsConstant = 10f;
 
@@ -27,6 +28,80 @@ public class ForceManager : Behaviour
     /// <summary>The charge forces are computed on; null while the index names no charge.</summary>
     public ChargedParticle? MainParticle =>
         MainParticleIndex >= 0 && MainParticleIndex < Particles.Count && Particles[MainParticleIndex].Exists() ? Particles[MainParticleIndex] : null;
+
+    /// <summary>The label of the next-main button, which names the main charge.</summary>
+    public SceneObject? MainLabel;
+
+    public string SetupKey => "charges";
+
+    public JsonObject SaveSetup()
+    {
+        var magnitudes = new JsonArray();
+        foreach (var p in Particles)
+        {
+            // As a node, not through the generic Add: the app reads and writes JSON without reflection.
+            magnitudes.Add((JsonNode)(p.Exists() ? p!.Magnitude : 0f));
+        }
+        return new JsonObject
+        {
+            ["main"] = MainParticleIndex,
+            ["selected"] = SelectedParticle.Exists() ? Particles.IndexOf(SelectedParticle) : -1,
+            ["magnitudes"] = magnitudes,
+        };
+    }
+
+    /// <summary>Each charge's value, then the main charge stepped to as the next-main button steps, then the selection as a pick makes it.</summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (values["magnitudes"] is JsonArray magnitudes && magnitudes.Count == Particles.Count)
+        {
+            for (var i = 0; i < Particles.Count; i++)
+            {
+                if (SetupValues.Number(magnitudes[i]) is { } q && Particles[i].Exists())
+                {
+                    Particles[i]!.Magnitude = q;
+                }
+                else
+                {
+                    skipped.Add($"charges magnitudes[{i}]: expected a number");
+                }
+            }
+        }
+        else if (values["magnitudes"] is not null)
+        {
+            skipped.Add($"charges magnitudes: expected {Particles.Count} numbers");
+        }
+        if (values["main"] is { } mainNode)
+        {
+            if (SetupValues.Whole(mainNode) is { } main && main >= 0 && main < Particles.Count)
+            {
+                for (var guard = 0; MainParticleIndex != main && guard < Particles.Count; guard++)
+                {
+                    NextMain(MainLabel);
+                }
+            }
+            else
+            {
+                skipped.Add($"charges main: {SetupValues.Show(mainNode)} names no charge");
+            }
+        }
+        if (values["selected"] is { } selectedNode)
+        {
+            if (SetupValues.Whole(selectedNode) is { } selected && selected >= -1 && selected < Particles.Count)
+            {
+                var want = selected < 0 ? null : Particles[selected];
+                if (SelectedParticle != want)
+                {
+                    // A pick of the selected charge lets it go; a pick of another selects that one.
+                    SetSelectedParticle(want ?? SelectedParticle);
+                }
+            }
+            else
+            {
+                skipped.Add($"charges selected: {SetupValues.Show(selectedNode)} names no charge");
+            }
+        }
+    }
 
     public override void Start()
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
 /// Sets its object's height to the radius R = start height × v / B from the velocity and field entries,
 /// and turns it about its own forward axis by an amount that grows with the velocity.
 /// </summary>
-public class VectorHandler : Behaviour
+public class VectorHandler : Behaviour, ISetupPart
 {
     private const float EntryFactor = 0.25f;
 
@@ -53,6 +54,38 @@ public class VectorHandler : Behaviour
         _v = 1f;
         _R = 1f;
         _startHeight = Transform.Position.y;
+    }
+
+    public string SetupKey => "radius";
+
+    /// <summary>What "Set radius R" last took from the entries (they may say otherwise since), and the turn so far.</summary>
+    public JsonObject SaveSetup() => new()
+    {
+        ["B"] = _B / EntryFactor,
+        ["v"] = _v / EntryFactor,
+        ["turn"] = Transform.LocalEulerAngles.z,
+    };
+
+    /// <summary>
+    /// The entries as they were when Set radius R was pressed, then the press, then the turn; the entries' own texts
+    /// come after, with the rest of the set-up's controls.
+    /// </summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (SetupValues.Number(values["B"]) is not { } b || SetupValues.Number(values["v"]) is not { } v || !Bfield.Exists() || !velocity.Exists())
+        {
+            skipped.Add("radius: expected B and v as numbers");
+            return;
+        }
+        Bfield.Text = b.ToString(CultureInfo.CurrentCulture);
+        velocity.Text = v.ToString(CultureInfo.CurrentCulture);
+        SetR();
+        if (SetupValues.Number(values["turn"]) is { } turn)
+        {
+            // The shorter way round to the saved angle, as that many presses of Turn would have left it.
+            var delta = ((((turn - Transform.LocalEulerAngles.z) % 360f) + 540f) % 360f) - 180f;
+            Transform.Rotate(0f, 0f, delta);
+        }
     }
 
     // Only scene data calls this (a wired listener).

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Host;
 
 namespace Neuroscience;
@@ -6,7 +7,7 @@ namespace Neuroscience;
 /// "Fire": the sodium gates open for <see cref="sodiumSeconds"/> and close, then the potassium gates open
 /// for <see cref="potassiumSeconds"/> and close, in lesson time (a real neuron does it in about 1 ms and 3 ms).
 /// </summary>
-public class ActionPotential : Behaviour
+public class ActionPotential : Behaviour, ISetupPart
 {
     public ChannelGates? sodiumGates;
     public PotassiumGates? potassiumGates;
@@ -34,6 +35,23 @@ public class ActionPotential : Behaviour
     public float Elapsed => _elapsed;
 
     public override void Start() => Show();
+
+    public string SetupKey => "firing";
+
+    public JsonObject SaveSetup() => new() { ["firing"] = Now != Stage.Rest };
+
+    /// <summary>A set-up saved while the cell fired opens with the cell firing from the start, as a press of Fire begins it.</summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (SetupValues.Bool(values["firing"]) is not { } firing)
+        {
+            skipped.Add("firing: expected true or false");
+        }
+        else if (firing)
+        {
+            Fire();
+        }
+    }
 
     // Only scene data calls this (a wired listener).
     public void Fire()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Host;
 
 namespace Astrelle;
@@ -10,7 +11,7 @@ namespace Astrelle;
 /// <see cref="BuildSun"/>: the Sun's zoom follows its scale in every fixed step, so a radius written
 /// ahead of the build would be taken up as a new zoom at once.
 /// </summary>
-public class SunControls : Behaviour
+public class SunControls : Behaviour, ISetupPart
 {
     public SunGenerator? Sun;
 
@@ -30,6 +31,33 @@ public class SunControls : Behaviour
     public TextLabel? TechnicalReadout;
 
     private readonly List<Action<SunGenerator>> _pending = new();
+
+    private bool _buildAfterSetup;
+
+    public string SetupKey => "sun";
+
+    /// <summary>Whether the Sun shows the sliders' values (built) or the sliders wait for Build.</summary>
+    public JsonObject SaveSetup() => new() { ["built"] = _pending.Count == 0 };
+
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        if (SetupValues.Bool(values["built"]) is not { } built)
+        {
+            skipped.Add("sun built: expected true or false");
+            return;
+        }
+        _buildAfterSetup = built;
+    }
+
+    // As the Build button would, once the sliders hold the set-up's values.
+    public void SetupApplied()
+    {
+        if (_buildAfterSetup)
+        {
+            _buildAfterSetup = false;
+            BuildSun();
+        }
+    }
 
     // Only scene data calls this (a wired listener).
     public void SetShaderMode(float value)

@@ -66,16 +66,16 @@ public class SunFraming : Behaviour
         var right = (float)Screen.Width;
         foreach (var panel in leftPanels)
         {
-            if (panel.Exists() && panel.SceneObject.ActiveInHierarchy && panel.Canvas.Exists())
+            if (panel.Exists() && panel.SceneObject.ActiveInHierarchy && panel.Canvas.Exists() && ClipArea.Shown(panel) is { } shown)
             {
-                left = MathF.Max(left, panel.Canvas!.ToScreen(panel.Rect).XMax);
+                left = MathF.Max(left, panel.Canvas!.ToScreen(shown).XMax);
             }
         }
         foreach (var panel in rightPanels)
         {
-            if (panel.Exists() && panel.SceneObject.ActiveInHierarchy && panel.Canvas.Exists())
+            if (panel.Exists() && panel.SceneObject.ActiveInHierarchy && panel.Canvas.Exists() && ClipArea.Shown(panel) is { } shown)
             {
-                right = MathF.Min(right, panel.Canvas!.ToScreen(panel.Rect).X);
+                right = MathF.Min(right, panel.Canvas!.ToScreen(shown).X);
             }
         }
         return right > left + 10f ? (left, right) : (0f, Screen.Width);

@@ -1,10 +1,11 @@
+using System.Text.Json.Nodes;
 using Host;
 
 /// <summary>
 /// Button target that takes the orbit camera inside the model (close to its target, with a wider view when
 /// one is set) and back out to where it was, and says on the button which view is shown.
 /// </summary>
-public class InsideViewToggle : Behaviour
+public class InsideViewToggle : Behaviour, ISetupPart
 {
     public SmoothCameraOrbit? Orbit;
     public float InsideDistance = 1f;
@@ -20,6 +21,25 @@ public class InsideViewToggle : Behaviour
     public bool IsInside => _inside;
 
     public override void Start() => ShowState();
+
+    public string SetupKey => "";
+
+    public JsonObject SaveSetup()
+    {
+        var values = SetupFlag.Save(_inside);
+        values["outside"] = _outsideDistance;
+        return values;
+    }
+
+    /// <summary>Goes inside as the button does; the distance to come back out to is the one saved, not the camera's now.</summary>
+    public void LoadSetup(JsonObject values, List<string> skipped)
+    {
+        SetupFlag.Load(values, skipped, Name, _inside, ToggleInside);
+        if (_inside && SetupValues.Number(values["outside"]) is { } outside && outside > 0f)
+        {
+            _outsideDistance = outside;
+        }
+    }
 
     // Only scene data calls this (a wired listener).
     public void ToggleInside()

@@ -51,7 +51,12 @@ public class SunFramingTests
         Assert.DoesNotContain(panels, p => p.Name == "About Panel");
         foreach (var (name, rect) in panels)
         {
-            var screen = rect.Canvas!.ToScreen(rect.Rect);
+            // A panel put away in the closed drawer of a narrow window shows nowhere.
+            if (ClipArea.Shown(rect) is not { } shown)
+            {
+                continue;
+            }
+            var screen = rect.Canvas!.ToScreen(shown);
             Assert.False(Covers(screen, disc), $"{name} {screen} covers the disc {disc} at {width}x{height}");
         }
         Assert.InRange(disc.Centre.x, disc.Radius, width - disc.Radius);

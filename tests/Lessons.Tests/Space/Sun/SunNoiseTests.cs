@@ -52,7 +52,7 @@ public class SunNoiseTests
         Assert.Equal(flat.GetPixel32(x + (157 * z), y), solid.GetPixel32(x, y, z));
     }
 
-    // Bytes from the C program in benchmarks/SunNoise (glibc sinf, the same hash in floats).
+    // Bytes from the C program in benchmarks/Cpu.Bench (glibc sinf, the same hash in floats).
     [Theory]
     [InlineData(0, 0, 0, 0, 159, 64, 32)]
     [InlineData(1, 0, 0, 96, 24, 191, 128)]

@@ -3,7 +3,7 @@
 # build that keeps the texels bit-identical) and in C# (Release) on this machine, side by side.
 # The two programs take turns (rounds) so that a change of machine load hits both; each round's pair
 # gives a ratio, and the figures are the lowest best and median times and the median of the ratios.
-# Usage: benchmarks/SunNoise/run.sh [repeats] [rounds]
+# Usage: benchmarks/Cpu.Bench/run.sh [repeats] [rounds]
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repeats="${1:-9}"
@@ -11,13 +11,13 @@ rounds="${2:-3}"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 gcc -O3 -march=native -ffp-contract=off -o "$out/sun_noise" "$here/sun_noise.c" -lm
-dotnet build "$here/SunNoise.Bench.csproj" -c Release -v q -o "$out/cs" >/dev/null
+dotnet build "$here/Cpu.Bench.csproj" -c Release -v q -o "$out/cs" >/dev/null
 field() { sed -E "s/.*$1=([0-9a-f.]+).*/\1/" <<<"$2"; }
 c_best=""; c_med=""; cs_best=""; cs_med=""; c_sum=""; cs_sum=""; ratios=""
 lower() { awk -v a="$1" -v b="$2" 'BEGIN { print (a == "" || b < a) ? b : a }'; }
 for ((r = 1; r <= rounds; r++)); do
   c_line="$("$out/sun_noise" "$repeats")"
-  cs_line="$(dotnet "$out/cs/SunNoise.Bench.dll" "$repeats")"
+  cs_line="$(dotnet "$out/cs/Cpu.Bench.dll" sun-noise-line "$repeats")"
   echo "round $r: $c_line"
   echo "round $r: $cs_line"
   c_best="$(lower "$c_best" "$(field best_ms "$c_line")")"
