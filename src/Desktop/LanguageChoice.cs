@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Host;
 
@@ -68,8 +67,13 @@ internal sealed class LanguageChoice : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Escaped without the reflection serializer, which the native copy leaves out.
-            File.WriteAllText(part, "{\"language\": \"" + JsonEncodedText.Encode(code) + "\"}\n", new UTF8Encoding(false));
+            using (var stream = File.Create(part))
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                writer.WriteString("language", code);
+                writer.WriteEndObject();
+            }
             File.Move(part, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

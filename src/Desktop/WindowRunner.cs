@@ -31,7 +31,7 @@ internal static class WindowRunner
                 // Benchmarks measure work, so they run unthrottled. A run a script drives opens at a known size;
                 // any other is sized and placed, then shown, once the view is made.
                 var (width, height) = options.Size ?? (AppWindow.DefaultWidth, AppWindow.DefaultHeight);
-                AppWindow.Open(Program.AppName, vsync: !options.Bench, display, width, height, hidden: !options.FixedWindow);
+                AppWindow.Open(Strings.Show(Program.AppName), vsync: !options.Bench, display, width, height, hidden: !options.FixedWindow);
             }
             catch (InvalidOperationException ex)
             {
@@ -52,6 +52,9 @@ internal static class WindowRunner
         engine.StageTimes.Reset();
         RememberedWindow? remembered = null;
         using var quit = new QuitSignals();
+        // The title bar follows the language chosen in the menu.
+        void Retitle() => Rl.SetWindowTitle(Strings.Show(Program.AppName));
+        Strings.Changed += Retitle;
         try
         {
             using var view = made.GetAwaiter().GetResult();
@@ -101,6 +104,7 @@ internal static class WindowRunner
         }
         finally
         {
+            Strings.Changed -= Retitle;
             remembered?.Save();
             AppWindow.Close();
         }

@@ -3,8 +3,9 @@ using System.Text;
 namespace Host;
 
 /// <summary>
-/// A language for finding what clips: every text of the real tables, its letters accented and padded so it is
-/// 40% longer, in brackets so a cut end shows. Holes and numbers are kept, so composed texts still match.
+/// A language for finding what clips: every text of the real tables, its letters accented and its words
+/// lengthened so it is 40% longer, in brackets so a cut end shows. Holes and numbers are kept, so composed
+/// texts still match.
 /// </summary>
 public static class PseudoLanguage
 {
@@ -28,31 +29,43 @@ public static class PseudoLanguage
         return table;
     }
 
-    /// <summary>The text accented and each line padded to 40% more characters, "[Çháŕĝé ~~~]".</summary>
-    public static string Lengthen(string text) => Pad(Accent(text));
+    /// <summary>
+    /// The text accented, each word 40% longer ("Çháŕgé~~~", as German words are longer, so a word too long for
+    /// its room shows), in brackets, and padded at the end to 40% more characters in all.
+    /// </summary>
+    public static string Lengthen(string text) => Pad(Grow(text), text.Length);
 
-    private static string Lengthen(TextTemplate template) => Pad(template.MapLiterals(Accent));
+    private static string Lengthen(TextTemplate template) => Pad(template.MapLiterals(Grow), template.LiteralLength + (3 * template.HoleCount));
 
-    private static string Accent(string text)
+    private static string Grow(string text)
     {
-        var b = new StringBuilder(text.Length);
-        foreach (var c in text)
+        var b = new StringBuilder(text.Length * 2);
+        var i = 0;
+        while (i < text.Length)
         {
-            var i = Plain.IndexOf(c, StringComparison.Ordinal);
-            b.Append(i < 0 ? c : Accented[i]);
+            var c = text[i];
+            if (!char.IsLetter(c))
+            {
+                b.Append(c);
+                i++;
+                continue;
+            }
+            var start = i;
+            while (i < text.Length && char.IsLetter(text[i]))
+            {
+                var k = Plain.IndexOf(text[i], StringComparison.Ordinal);
+                b.Append(k < 0 ? text[i] : Accented[k]);
+                i++;
+            }
+            b.Append('~', (int)MathF.Ceiling((i - start) * (Growth - 1f)));
         }
         return b.ToString();
     }
 
-    private static string Pad(string accented)
+    private static string Pad(string grown, int length)
     {
-        // Brackets and tildes together make the 40%; a hole counts as the number it will hold.
-        var lines = accented.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var grow = Math.Max(2, (int)MathF.Ceiling(lines[i].Length * (Growth - 1f)));
-            lines[i] = "[" + lines[i] + (grow > 3 ? " " + new string('~', grow - 3) : "") + "]";
-        }
-        return string.Join('\n', lines);
+        // Spaces, signs and numbers do not grow: what is missing of the 40% is made up at the end.
+        var missing = (int)MathF.Ceiling(length * Growth) - grown.Length - 2;
+        return "[" + grown + (missing > 0 ? new string('~', missing) : "") + "]";
     }
 }

@@ -109,11 +109,6 @@ public sealed class StringTable
             shown = string.Join('\n', lines);
             return ok;
         }
-        if (NumberTail(text) is { } head)
-        {
-            shown = head.Shown + text[head.Length..];
-            return true;
-        }
         if (depth < MaxDepth)
         {
             // A template whose pieces all have entries wins; else the first that matches, its other pieces
@@ -139,6 +134,12 @@ public sealed class StringTable
                     return true;
                 }
                 partly ??= value.Fill(pieces);
+            }
+            // Only then an entry followed by numbers: a template such as "Speed ×{0}" is the more specific.
+            if (NumberTail(text) is { } head)
+            {
+                shown = head.Shown + text[head.Length..];
+                return true;
             }
             if (partly is not null)
             {

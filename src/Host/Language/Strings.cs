@@ -37,13 +37,25 @@ public static class Strings
             Shown.Clear();
             Interlocked.Increment(ref _version);
         }
-        Changed?.Invoke();
+        // One listener that fails is told and leaves the others their turn.
+        foreach (var listener in Changed?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception ex)
+            {
+                HostLog.Error($"{ex.GetType().Name} in a listener of the language change: {ex.Message}");
+            }
+        }
     }
 
     /// <summary>The text in the language in use (as it is where the table has no entry for it).</summary>
     public static string Show(string text)
     {
-        if (text.Length == 0)
+        // English, the usual case, takes no lock.
+        if (text.Length == 0 || Volatile.Read(ref _table) is null)
         {
             return text;
         }

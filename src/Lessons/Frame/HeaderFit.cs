@@ -54,7 +54,11 @@ public class HeaderFit : Behaviour
         var designedText = TextMeasure.Width(text, _designedFont, TitleLabel.Bold, scale);
         // The designed title is centred; it fits when it clears both groups of buttons.
         var compact = (width - designedText) / 2f < FullControlsWidth + RightMargin + Gap || (width - designedText) / 2f < LeftEnd + Gap;
-        ShowSpeedButtons(!compact || (width - designedText) / 2f >= FullControlsWidth + RightMargin + Gap);
+        // Moved into the gap, the title keeps all four speed buttons only if it fits beside them at three
+        // quarters of its size or more; else the one stepping button leaves it room.
+        var besideAll = width - RightMargin - FullControlsWidth - LeftEnd - (2f * Gap);
+        var smallest = TextMeasure.Width(text, MathF.Max(TextLabel.MinimumFontSize, _designedFont * 0.75f), TitleLabel.Bold, scale);
+        ShowSpeedButtons(!compact || smallest <= besideAll);
         if (!compact)
         {
             Title.AnchorMin = Title.AnchorMax = _designedAnchor;

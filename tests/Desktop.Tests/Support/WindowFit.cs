@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Whether a scene fits a window of a given size as the window's own fonts lay its text: every label's text
-/// fits its rectangle with no word broken, no two widgets that take the pointer overlap, every widget can be
+/// fits its rectangle with no word broken and the rectangle runs over no widget but its own, no two widgets that take the pointer overlap, every widget can be
 /// reached (scrolled into view or out of the drawer if need be) inside the window and clear of the frame's
 /// bars, and what the lesson's model showed in the free part of the view at the reference size still lies in
 /// the free part. Each problem is one line; none means it fits. Run on the window thread.
@@ -77,28 +77,63 @@ internal static class WindowFit
             {
                 continue;
             }
+            // Measured as drawn: in the language in use.
+            var text = label.Shown;
             var scale = canvas.ScaleFactor;
-            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, label.Text);
+            var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, text);
             var r = rect.Rect;
             var room = r.Width * scale;
-            var lines = TextLayout.Lines(face, label.Text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
-            var words = label.Text.Split(' ', '\n').ToHashSet();
+            var lines = TextLayout.Lines(face, text, label.WordWrap ? MathF.Max(1f, room) : float.PositiveInfinity);
+            var words = text.Split(' ', '\n').ToHashSet();
             if (label.WordWrap && lines.SelectMany(l => l.Split(' ')).FirstOrDefault(w => w.Length > 0 && !words.Contains(w)) is { } piece)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is broken inside a word at '{piece}'");
+                found.Add($"'{Short(text)}' ({Path(label)}) is broken inside a word at '{piece}'");
             }
             var widest = lines.Count == 0 ? 0f : lines.Max(l => face.Measure(l));
             if (widest > room + 1f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) is {widest:0} px wide in {room:0} px");
             }
             var block = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
+            if (ClipArea.Shown(rect) is not null && CoveredWidget(engine, label, Inked(label, canvas.ToScreen(r), widest, block)) is { } under)
+            {
+                found.Add($"'{Short(label.Text)}' ({Path(label)}) runs over {under}");
+            }
             if (block > (r.Height * scale) + 2f)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
+                found.Add($"'{Short(text)}' ({Path(label)}) takes {lines.Count} lines, {block:0} px in {r.Height * scale:0} px");
             }
         }
         return found;
+    }
+
+    /// <summary>Where the label's text is drawn in its rectangle (pixels, origin bottom left), by its alignment.</summary>
+    private static UiRect Inked(TextLabel label, UiRect r, float width, float height)
+    {
+        var index = (int)label.Alignment;
+        var (ax, ay) = (index % 3 * 0.5f, index / 3 * 0.5f);
+        // ay counts down from the top edge.
+        var x = r.X + ((r.Width - width) * ax);
+        var y = r.YMax - height - ((r.Height - height) * ay);
+        return new UiRect(x, y, width, height);
+    }
+
+    /// <summary>A widget, other than the one the label belongs to, that the label's text reaches over.</summary>
+    private static string? CoveredWidget(HostEngine engine, TextLabel label, UiRect r)
+    {
+        // Greyed widgets too (Step while time runs): their caption is drawn all the same.
+        foreach (var widget in engine.FindAll<Selectable>().Where(s => s.IsActiveAndEnabled && s.GetComponent<LayoutRect>() is { Canvas: not null }))
+        {
+            if (label.Transform.IsChildOf(widget.Transform) || widget.Transform.IsChildOf(label.Transform) || ScreenShown(widget) is not { } w)
+            {
+                continue;
+            }
+            if (MathF.Min(r.XMax, w.XMax) - MathF.Max(r.X, w.X) > 1f && MathF.Min(r.YMax, w.YMax) - MathF.Max(r.Y, w.Y) > 1f)
+            {
+                return Path(widget);
+            }
+        }
+        return null;
     }
 
     private static List<string> OverlapProblems(HostEngine engine)

@@ -115,4 +115,28 @@ public class StringTableTests
             Strings.Use(before);
         }
     }
+
+    [Fact]
+    public void A_listener_of_the_change_that_fails_is_logged_and_the_others_still_hear_it()
+    {
+        var before = Strings.Table;
+        using var log = new MemoryLogSink();
+        var heard = false;
+        void Fails() => throw new IOException("disk full");
+        void Hears() => heard = true;
+        Strings.Changed += Fails;
+        Strings.Changed += Hears;
+        try
+        {
+            Strings.Use(Table());
+        }
+        finally
+        {
+            Strings.Changed -= Fails;
+            Strings.Changed -= Hears;
+            Strings.Use(before);
+        }
+        Assert.True(heard);
+        Assert.Contains(log.Errors, e => e.Text.Contains("disk full", StringComparison.Ordinal));
+    }
 }

@@ -167,12 +167,14 @@ public class LessonTimeControlsTests
     }
 
     [Theory]
-    [InlineData(1280, 720, false)]
-    [InlineData(1024, 768, false)]
-    [InlineData(800, 600, true)]
-    public void A_narrow_header_shows_one_speed_button_and_keeps_the_title_between_the_buttons(int width, int height, bool narrow)
+    [InlineData("ElectricForce", 1280, 720, false)]
+    [InlineData("ElectricForce", 1024, 768, false)]
+    [InlineData("ElectricForce", 800, 600, true)]
+    // A short title that, centred, would clear the speed buttons but not the buttons on the left.
+    [InlineData("Sun", 800, 600, true)]
+    public void A_narrow_header_shows_one_speed_button_and_keeps_the_title_between_the_buttons(string scene, int width, int height, bool narrow)
     {
-        using var world = new LessonWorld("ElectricForce");
+        using var world = new LessonWorld(scene);
         Screen.Width = width;
         Screen.Height = height;
         world.Step(3);
@@ -180,13 +182,14 @@ public class LessonTimeControlsTests
         Assert.Equal(narrow, world.Find("Frame Controls/Time Controls/Speed Cycle").ActiveInHierarchy);
         Assert.Equal(!narrow, world.Find(Speed("0.5")).ActiveInHierarchy);
         var title = world.ScreenRect(world.Find("Frame Header/Title"));
-        var pause = world.ScreenRect(world.Find(Pause));
+        // The last button on the left.
+        var pause = world.ScreenRect(world.Find("Frame Controls/Set-ups Button"));
         var step = world.ScreenRect(world.Find(Step));
         var label = world.Get<TextLabel>("Frame Header/Title");
         var canvas = world.Find("Frame Header").GetComponent<Canvas>()!;
         var textWidth = TextMeasure.Width(label.Text, label.FontSize, label.Bold, canvas.ScaleFactor) * canvas.ScaleFactor;
         var textLeft = title.X + ((title.Width - textWidth) / 2f);
-        Assert.True(textLeft >= pause.X + pause.Width, $"the title's text starts at {textLeft}, the Pause button ends at {pause.X + pause.Width}");
+        Assert.True(textLeft >= pause.X + pause.Width, $"the title's text starts at {textLeft}, the buttons on the left end at {pause.X + pause.Width}");
         Assert.True(textLeft + textWidth <= step.X, $"the title's text ends at {textLeft + textWidth}, Step starts at {step.X}");
     }
 
