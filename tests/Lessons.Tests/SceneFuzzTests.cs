@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Host;
@@ -7,19 +8,26 @@ using Xunit.Abstractions;
 namespace Lessons.Tests;
 
 /// <summary>
-/// The app's scene and part files, mutated at random (fixed seed): every mutant is either refused with one short line or
-/// loads, runs, takes a press of each of its buttons and toggles and each slider at its end, and stays within a
-/// bounded number of objects.
+/// The app's scene and part files and its lesson catalogue, mutated at random from fixed seeds: every mutant is either refused with one short
+/// line or loads, runs, takes a press of each of its buttons and toggles, each slider at its end and a burst of random
+/// pointer, key and text input, stays within a bounded number of objects, and no hook throws once it has loaded.
+/// More seeds: LESSONS_FUZZ_SEEDS="1-200" (a range or a comma list) and LESSONS_FUZZ_MUTANTS (per seed) in the
+/// environment of <c>dotnet test --filter FullyQualifiedName~SceneFuzzTests</c>; each seed prints its figures, and
+/// LESSONS_FUZZ_TRACE names a file that gets a line per mutant before it runs (the last line names one that hangs).
 /// </summary>
 public partial class SceneFuzzTests
 {
-    private const int Seed = 20261223;
-    private const int Mutants = 300;
+    private const int DefaultMutants = 150;
     private const int MaxObjects = 60_000;
+    private static readonly int[] DefaultSeeds = { 20261223, 20270102 };
 
-    private static readonly string[] Numbers = { "1e39", "-1e400", "2147483648", "1e9", "-1", "0", "100000", "0.000001", "99999999", "-3.5" };
+    private static readonly string[] Numbers = { "1e39", "-1e400", "2147483648", "2147483647", "1e9", "-1", "0", "100000", "0.000001", "99999999", "-3.5", "1e30" };
     private static readonly string[] Texts = { "\"\\udc00\"", "\"\"", "\"a\\u0000b\"", "\"two\\nlines\"", "\"" + new string('x', 5000) + "\"", "\"../../../etc/passwd\"", "null", "[]", "{}" };
     private static readonly string Structure = "{}[],:\"0123456789e-\\ ";
+    private static readonly KeyCode[] Keys = { KeyCode.Tab, KeyCode.Space, KeyCode.Return, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.Backspace, KeyCode.LeftControl, KeyCode.A };
+    private static readonly string[] Typed = { "7", "-1e39", "abc", "2,5", "\u0000", "99999999999", "ß€" };
+
+    private static readonly string? Trace = Environment.GetEnvironmentVariable("LESSONS_FUZZ_TRACE");
 
     private readonly ITestOutputHelper _output;
 
@@ -34,23 +42,53 @@ public partial class SceneFuzzTests
     [GeneratedRegex(@"""(?:[^""\\]|\\.)*""")]
     private static partial Regex TextToken();
 
-    [Fact]
-    public void Mutants_of_the_real_scene_files_load_or_are_refused_cleanly()
+    // What the host logs for a hook that threw ("NullReferenceException in Site (ParticleController2).Update: ...")
+    // and for a non-finite position refused by a transform.
+    [GeneratedRegex(@"^\w+Exception in |was given the position")]
+    private static partial Regex HookFailure();
+
+    internal static bool IsHookFailure(string line) => HookFailure().IsMatch(line);
+
+    public static TheoryData<int> Seeds()
     {
+        var data = new TheoryData<int>();
+        foreach (var seed in Environment.GetEnvironmentVariable("LESSONS_FUZZ_SEEDS") is { Length: > 0 } asked ? ParseSeeds(asked) : DefaultSeeds)
+        {
+            data.Add(seed);
+        }
+        return data;
+    }
+
+    private static IEnumerable<int> ParseSeeds(string text) =>
+        text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).SelectMany(part =>
+            part.Split('-') is [var from, var to] ? Enumerable.Range(int.Parse(from, CultureInfo.InvariantCulture), int.Parse(to, CultureInfo.InvariantCulture) - int.Parse(from, CultureInfo.InvariantCulture) + 1) : new[] { int.Parse(part, CultureInfo.InvariantCulture) });
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Mutants_of_the_real_scene_files_load_or_are_refused_cleanly(int seed)
+    {
+        var mutants = int.TryParse(Environment.GetEnvironmentVariable("LESSONS_FUZZ_MUTANTS"), CultureInfo.InvariantCulture, out var asked) && asked > 0 ? asked : DefaultMutants;
         var scenes = ContentPaths.SceneNames().Select(n => (Name: n, Text: File.ReadAllText(ContentPaths.SceneFile(n)))).ToList();
-        var random = new Random(Seed);
+        var random = new Random(seed);
         int loaded = 0, refused = 0;
         var bad = new List<string>();
         using var launcher = new RecordingLauncher();
-        // Parts are mutated in a copy of the content, read through the scenes that include them.
+        // Parts and the catalogue are mutated in a copy of the content, read through the scenes that use them.
         using var copy = new ContentCopy();
         var parts = Directory.GetFiles(Path.Combine(ContentPaths.Scenes, "parts"), "*.json").Order(StringComparer.Ordinal).ToList();
-        for (var i = 0; i < Mutants; i++)
+        for (var i = 0; i < mutants; i++)
         {
             var (name, text) = scenes[random.Next(scenes.Count)];
             string? part = null;
             var partText = "";
-            if (i % 4 == 3 && parts.Count > 0)
+            if (i % 8 == 5 && scenes.Any(sc => sc.Name == "Menu"))
+            {
+                // The catalogue, read by the menu.
+                part = Path.Combine(ContentPaths.Resources, "catalogue.json");
+                (name, text) = scenes.First(sc => sc.Name == "Menu");
+                partText = File.ReadAllText(part);
+            }
+            else if (i % 4 == 3 && parts.Count > 0)
             {
                 part = parts[random.Next(parts.Count)];
                 var partName = Path.GetFileNameWithoutExtension(part);
@@ -75,9 +113,14 @@ public partial class SceneFuzzTests
             {
                 File.WriteAllText(part, mutant);
             }
+            if (Trace is { } trace)
+            {
+                // A mutant that hangs leaves its name as the trace's last line.
+                File.AppendAllText(trace, $"seed {seed} mutant {i} of {(part is null ? name : $"{Path.GetRelativePath(ContentPaths.Root, part)} in {name}")}\n");
+            }
             try
             {
-                switch (Try(name, part is null ? mutant : text))
+                switch (Try(name, part is null ? mutant : text, new Random(random.Next())))
                 {
                     case null:
                         loaded++;
@@ -86,7 +129,7 @@ public partial class SceneFuzzTests
                         refused++;
                         break;
                     case var failure:
-                        bad.Add($"mutant {i} of {(part is null ? name : $"parts/{Path.GetFileName(part)} in {name}")}: {failure}");
+                        bad.Add($"seed {seed} mutant {i} of {(part is null ? name : $"{Path.GetRelativePath(ContentPaths.Root, part)} in {name}")}: {failure}");
                         break;
                 }
             }
@@ -99,38 +142,34 @@ public partial class SceneFuzzTests
             }
         }
 
-        _output.WriteLine($"{Mutants} mutants: {loaded} loaded, {refused} refused cleanly, {bad.Count} bad");
+        _output.WriteLine($"seed {seed}: {mutants} mutants: {loaded} loaded, {refused} refused cleanly, {bad.Count} bad");
+        foreach (var line in bad)
+        {
+            _output.WriteLine(line);
+        }
         Assert.True(bad.Count == 0, string.Join('\n', bad.Take(10)));
-        Assert.True(loaded > Mutants / 20 && refused > Mutants / 20, $"{loaded} loaded, {refused} refused");
+        Assert.True(loaded > mutants / 20 && refused > mutants / 20, $"{loaded} loaded, {refused} refused");
     }
 
-    /// <summary>A copy of the app's content that a test may change; the real content is the root again on dispose.</summary>
-    private sealed class ContentCopy : IDisposable
+    /// <summary>Clicks every button, flips every toggle and puts every slider at its end, as a restless learner would.</summary>
+    internal static void PressEveryWidget(LessonWorld world)
     {
-        private readonly string _previous = ContentPaths.Root;
-        private readonly string _root = Path.Combine(Path.GetTempPath(), "fuzz-content-" + Guid.NewGuid().ToString("N"));
-
-        public ContentCopy()
+        foreach (var button in world.Engine.FindAll<Button>())
         {
-            var from = Path.GetFullPath(ContentPaths.Root);
-            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(_root, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
-            ContentPaths.Root = _root;
+            button.Click();
         }
-
-        public void Dispose()
+        foreach (var toggle in world.Engine.FindAll<Toggle>())
         {
-            ContentPaths.Root = _previous;
-            Directory.Delete(_root, recursive: true);
+            toggle.IsOn = !toggle.IsOn;
+        }
+        foreach (var slider in world.Engine.FindAll<Slider>())
+        {
+            slider.Value = slider.MaxValue;
         }
     }
 
     /// <summary>Null when the mutant loaded and ran, "" when it was refused cleanly, else what went wrong.</summary>
-    private static string? Try(string name, string text)
+    private static string? Try(string name, string text, Random random)
     {
         using var world = new LessonWorld();
         try
@@ -146,19 +185,9 @@ public partial class SceneFuzzTests
             }
             SceneLoader.Open(scene);
             world.Step(3);
-            foreach (var button in world.Engine.FindAll<Button>())
-            {
-                button.Click();
-            }
-            foreach (var toggle in world.Engine.FindAll<Toggle>())
-            {
-                toggle.IsOn = !toggle.IsOn;
-            }
-            foreach (var slider in world.Engine.FindAll<Slider>())
-            {
-                slider.Value = slider.MaxValue;
-            }
+            PressEveryWidget(world);
             world.Step(3);
+            RandomInput(world, random, frames: 12);
             var objects = world.Engine.FindAll<Transform>(includeInactive: true).Count;
             if (objects > MaxObjects)
             {
@@ -167,6 +196,10 @@ public partial class SceneFuzzTests
             if (world.Errors.FirstOrDefault(e => e.Contains('\n')) is { } multiLine)
             {
                 return $"logged more than one line: {multiLine[..Math.Min(120, multiLine.Length)]}";
+            }
+            if (world.Errors.FirstOrDefault(IsHookFailure) is { } failing)
+            {
+                return $"a hook failed after load: {failing[..Math.Min(200, failing.Length)]}";
             }
             return null;
         }
@@ -179,6 +212,29 @@ public partial class SceneFuzzTests
             HostTime.TimeScale = 1f;
             Physics.Gravity = Physics.DefaultGravity;
         }
+    }
+
+    /// <summary>Frames of pointer presses and drags anywhere in the window, wheel turns, keys and typed text.</summary>
+    private static void RandomInput(LessonWorld world, Random random, int frames)
+    {
+        for (var f = 0; f < frames; f++)
+        {
+            var frame = new InputFrame
+            {
+                MousePosition = new Vec2(random.Next(Screen.Width), random.Next(Screen.Height)),
+                ScrollDelta = random.Next(6) == 0 ? random.Next(-3, 4) : 0,
+                TypedText = random.Next(5) == 0 ? Typed[random.Next(Typed.Length)] : "",
+            };
+            frame.MouseButtons[0] = random.Next(2) == 0;
+            if (random.Next(3) == 0)
+            {
+                frame.KeysHeld.Add(Keys[random.Next(Keys.Length)]);
+            }
+            Input.Apply(frame);
+            world.Step();
+        }
+        Input.Apply(new InputFrame { MousePosition = Input.MousePosition });
+        world.Step();
     }
 
     private static string Mutate(string text, Random random)

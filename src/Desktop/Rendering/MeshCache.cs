@@ -54,6 +54,24 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
+    /// <summary>Frees every copy no frame has used since <paramref name="frame"/> (what an old scene alone used).</summary>
+    public void FreeUnusedSince(long frame)
+    {
+        _doomed.Clear();
+        foreach (var (id, gpu) in _meshes)
+        {
+            if (gpu.LastUsedFrame < frame)
+            {
+                _doomed.Add(id);
+            }
+        }
+        foreach (var id in _doomed)
+        {
+            _meshes[id].Delete();
+            _meshes.Remove(id);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var gpu in _meshes.Values)

@@ -26,12 +26,30 @@ internal sealed class ProgramLibrary : IDisposable
         }
     }
 
-    /// <summary>Builds the program every other one falls back to; without it nothing can be drawn.</summary>
+    /// <summary>
+    /// Builds the program every other one falls back to, in every variant the renderer draws with; without
+    /// them nothing can be drawn, so one that does not build ends the run as a missing list does.
+    /// </summary>
     public void RequireStandard()
     {
-        if (Find(Shader.StandardName, instanced: false, receives: false) is null)
+        var (vertex, _) = ReadSource(Shader.StandardName);
+        foreach (var (instanced, receives) in Variants)
         {
-            throw new InvalidOperationException($"cannot draw: the '{Shader.StandardName}' program does not build (see {ContentPaths.Shaders})");
+            if (instanced && vertex?.Contains("instanceTransform", StringComparison.Ordinal) != true)
+            {
+                continue;
+            }
+            if (Find(Shader.StandardName, instanced, receives) is null)
+            {
+                var variant = (instanced, receives) switch
+                {
+                    (false, false) => "",
+                    (false, true) => " in its shadow-receiving variant",
+                    (true, false) => " in its instanced variant",
+                    (true, true) => " in its instanced, shadow-receiving variant",
+                };
+                throw new InvalidOperationException($"cannot draw: the '{Shader.StandardName}' program does not build{variant} (see {ContentPaths.Shaders})");
+            }
         }
     }
 
@@ -51,9 +69,14 @@ internal sealed class ProgramLibrary : IDisposable
         _reported.Remove(name);
     }
 
-    /// <summary>The program for a shader name (the variant that receives shadows when asked and there is one); falls back to Standard.</summary>
+    /// <summary>
+    /// The program for a shader name (the variant that receives shadows when asked and there is one); a variant
+    /// that does not build falls back to the program without shadows, a program that does not build to Standard.
+    /// </summary>
     public GpuProgram Get(string name, bool receivesShadows = false) => Find(name, instanced: false, receivesShadows)
+        ?? (receivesShadows ? Find(name, instanced: false, receives: false) : null)
         ?? Find(Shader.StandardName, instanced: false, receivesShadows)
+        ?? Find(Shader.StandardName, instanced: false, receives: false)
         ?? throw new InvalidOperationException("The Standard program does not build.");
 
     /// <summary>
@@ -81,8 +104,9 @@ internal sealed class ProgramLibrary : IDisposable
 
     private static readonly (bool Instanced, bool Receives)[] Variants = [(false, false), (false, true), (true, false), (true, true)];
 
-    /// <summary>The instanced build of a program, or null when the program has none.</summary>
-    public GpuProgram? GetInstanced(string name, bool receivesShadows = false) => Find(name, instanced: true, receivesShadows);
+    /// <summary>The instanced build of a program (without shadows when that variant does not build), or null when the program has none.</summary>
+    public GpuProgram? GetInstanced(string name, bool receivesShadows = false) => Find(name, instanced: true, receivesShadows)
+        ?? (receivesShadows ? Find(name, instanced: true, receives: false) : null);
 
     private GpuProgram? Find(string name, bool instanced, bool receives)
     {
@@ -159,7 +183,7 @@ internal sealed class ProgramLibrary : IDisposable
         }
         try
         {
-            return (null, ProgramCompiler.WithDefines(File.ReadAllText(files.FragmentPath), files.Defines));
+            return (ProgramCompiler.WithDefines(File.ReadAllText(files.VertexPath), files.Defines), ProgramCompiler.WithDefines(File.ReadAllText(files.FragmentPath), files.Defines));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyCache _sky = new();
     private bool _shadowsThisFrame;
     private bool _standardBuilt;
+    private HostEngine? _sceneEngine;
+    private int _sceneGeneration = -1;
+    private long _sceneFirstFrame = -2;
 
     // The objects in view that cast or receive shadows: when that is one convex object alone, no shadow can
     // fall anywhere, and the shadow pass is left out.
@@ -74,14 +77,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Render(HostEngine engine, int width, int height, long frame)
+    /// <summary>
+    /// Builds what every frame draws with, once (by the first frame, not by the constructor: the renderer is made
+    /// before the GL context). Throws when it cannot be built; called outside the engine's guarded drawing, so that
+    /// the run ends with that one line instead of logging a failed frame again and again.
+    /// </summary>
+    public void RequirePrograms()
     {
         if (!_standardBuilt)
         {
-            // Built by the first frame, not by the constructor: the renderer is made before the GL context.
             _programs.RequireStandard();
             _standardBuilt = true;
         }
+    }
+
+    public void Render(HostEngine engine, int width, int height, long frame)
+    {
+        RequirePrograms();
         DrawCalls = 0;
         var world = RenderWorld.For(engine);
         var camera = engine.Tracked.MainCamera;
@@ -113,6 +125,28 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.EndFrame(frame);
         _textures.EndFrame(frame);
         _sky.EndFrame(frame);
+        LetGoOfOldScene(engine, frame);
+    }
+
+    /// <summary>
+    /// Once a new scene has drawn two frames (the first frame's overlays draw after this renderer's sweep), the
+    /// copies that only the old scene used are freed at once: a lesson left after a storm of sky bakes hands its
+    /// faces and cube maps back on leaving, not ten seconds of frames later.
+    /// </summary>
+    private void LetGoOfOldScene(HostEngine engine, long frame)
+    {
+        if (!ReferenceEquals(engine, _sceneEngine) || engine.SceneGeneration != _sceneGeneration)
+        {
+            _sceneEngine = engine;
+            _sceneGeneration = engine.SceneGeneration;
+            _sceneFirstFrame = frame;
+        }
+        else if (frame == _sceneFirstFrame + 1)
+        {
+            _meshes.FreeUnusedSince(_sceneFirstFrame);
+            _textures.FreeUnusedSince(_sceneFirstFrame);
+            _sky.FreeUnusedSince(_sceneFirstFrame);
+        }
     }
 
     private void PrepareFrame(RenderWorld world, Camera camera, int width, int height, long frame)

@@ -174,6 +174,24 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Frees every copy no frame has used since <paramref name="frame"/> (what an old scene alone used).</summary>
+    public void FreeUnusedSince(long frame)
+    {
+        _doomed.Clear();
+        foreach (var (id, gpu) in _textures)
+        {
+            if (gpu.LastUsedFrame < frame)
+            {
+                _doomed.Add(id);
+            }
+        }
+        foreach (var id in _doomed)
+        {
+            _textures[id].Delete();
+            _textures.Remove(id);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values)

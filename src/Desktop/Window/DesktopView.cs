@@ -86,6 +86,7 @@ internal sealed class DesktopView : IDisposable
         Rl.BeginDrawing();
         ChooseSamples();
         _multisample?.Begin(width, height);
+        _scene.RequirePrograms();
         var drawTicks = 0L;
         var stepStart = Stopwatch.GetTimestamp();
         // The engine draws inside its step and guards the drawing; a frame is drawn there or not at all.

@@ -570,6 +570,11 @@ internal sealed class SceneReader
         {
             new AnimatorReader(_values, _ids, (field, problem) => Fail(p.Path, field, problem)).Read(p.Settings, animator);
         }
+        // Templates too: their copies are made at run time, where a missing reference would only show as a failing hook.
+        if (events && RequiredReferences.Check(p.Component) is { } missing)
+        {
+            throw Fail(p.Path, missing.Field, missing.Problem);
+        }
         if (events && !p.InTemplate && p.Component is ICheckedSettings checkedSettings && checkedSettings.CheckSettings() is { } problem)
         {
             throw Fail(p.Path, problem.Field, problem.Problem);

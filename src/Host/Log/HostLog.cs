@@ -15,10 +15,11 @@ public static class HostLog
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes one entry, always one line: line breaks and other control characters in the text (a name from a file, a parser's message) are shown as escapes.</summary>
     public static void Write(LogLevel level, string text)
     {
         var sinks = _writeTo;
-        var entry = new LogEntry(level, text);
+        var entry = new LogEntry(level, IsOneLine(text) ? text : SceneText.OneLine(text));
         foreach (var sink in sinks)
         {
             try
@@ -30,6 +31,13 @@ public static class HostLog
                 Drop(sink, ex);
             }
         }
+    }
+
+    // Looked at without allocating: lessons write lines every frame.
+    private static bool IsOneLine(string text)
+    {
+        var span = text.AsSpan();
+        return span.IndexOfAnyInRange('\u0000', '\u001f') < 0 && span.IndexOfAnyInRange('\u007f', '\u009f') < 0 && span.IndexOfAny('\u2028', '\u2029') < 0;
     }
 
     /// <summary>A sink that fails (standard output on a full disk) is dropped, said once on standard error.</summary>

@@ -69,9 +69,13 @@ public sealed partial class HostEngine
         }
     }
 
+    /// <summary>Grows each time the open scenes are replaced, so that a backend can let go of what the old ones alone used.</summary>
+    public int SceneGeneration { get; private set; }
+
     /// <summary>Destroys every open object and template (the static state of components stays).</summary>
     public void UnloadAll()
     {
+        SceneGeneration++;
         foreach (var root in _roots.ToArray())
         {
             DestroyObjectNow(root);

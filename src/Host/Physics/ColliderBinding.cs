@@ -25,6 +25,9 @@ internal sealed class ColliderBinding
     /// <summary>The collider's own fixed body while no rigid body carries it.</summary>
     internal BodyEntry? OwnEntry { get; set; }
 
+    /// <summary>The collider was once too large for the simulation and that was told.</summary>
+    internal bool ToldTooLarge { get; set; }
+
     /// <summary>Set by <see cref="CheckFit"/>: the shape needs no work this step.</summary>
     internal bool Fits { get; private set; }
 

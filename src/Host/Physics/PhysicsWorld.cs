@@ -228,6 +228,18 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
                 entry = binding.OwnEntry;
             }
             var key = Placement(collider, entry);
+            if (TooLarge(key))
+            {
+                // The simulation's tree refuses such a box in every step, which would stop all physics: this
+                // collider stays out of it (told once) until it is back to a size the world can hold.
+                Detach(binding);
+                if (!binding.ToldTooLarge)
+                {
+                    binding.ToldTooLarge = true;
+                    HostLog.Error($"'{collider.Transform.PathName}' ({collider.GetType().Name}) is too large for the physics (more than {HostText.Float(MaxReach)} units across or out from its body); it takes no part in collisions while it is.");
+                }
+                continue;
+            }
             if (binding.Entry != entry || binding.Shape is null || !binding.Key.Matches(key))
             {
                 Detach(binding);
@@ -250,6 +262,16 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
         {
             binding.Carrier = binding.Collider.AttachedRigidBody is { } host && _bodies.TryGetValue(host, out var carried) ? carried : null;
         }
+    }
+
+    /// <summary>Sizes and offsets beyond this many units are more than the simulation can hold (no lesson comes near).</summary>
+    internal const float MaxReach = 1e6f;
+
+    private static bool TooLarge(ShapeKey key)
+    {
+        var d = key.Dimensions;
+        var reach = MathF.Max(MathF.Max(MathF.Abs(d.x), MathF.Abs(d.y)), MathF.Abs(d.z)) + key.Translation.Length;
+        return !(reach <= MaxReach);
     }
 
     /// <summary>The collider's shape in the frame of the body that carries it (which may sit on an ancestor).</summary>

@@ -7,10 +7,14 @@ public static class Noise
 
     public static float Perlin(float x, float y)
     {
-        var xi = (int)MathF.Floor(x);
-        var yi = (int)MathF.Floor(y);
-        var xf = x - xi;
-        var yf = y - yi;
+        // The lattice repeats every 256 cells, so the cell is taken modulo 256 before it becomes an int: a
+        // point far out (beyond the int range) still lands in a cell instead of overflowing into NaN.
+        var fx = MathF.Floor(x);
+        var fy = MathF.Floor(y);
+        var xi = (int)(fx % 256f);
+        var yi = (int)(fy % 256f);
+        var xf = x - fx;
+        var yf = y - fy;
         var u = Fade(xf);
         var v = Fade(yf);
         var aa = Hash(xi, yi);

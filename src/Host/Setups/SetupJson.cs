@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Host;
 
@@ -11,7 +12,7 @@ namespace Host;
 /// it and the field, when its frame is wrong (empty, not JSON, a newer format, no lesson); the values inside are
 /// checked against the lesson later, each on its own (<see cref="SetupPlan"/>).
 /// </summary>
-public static class SetupJson
+public static partial class SetupJson
 {
     // Names and dates as typed ("Boyle's law", "+01:00"), not escaped for a web page.
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -29,8 +30,12 @@ public static class SetupJson
             ["handles"] = setup.Handles.DeepClone(),
             ["parts"] = setup.Parts.DeepClone(),
         };
-        return root.ToJsonString(Indented) + "\n";
+        // A place on one line ("q1": [-2, -0.5, 0]), as a teacher reads and edits it.
+        return NumberList().Replace(root.ToJsonString(Indented), m => "[" + string.Join(", ", m.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries)) + "]") + "\n";
     }
+
+    [GeneratedRegex(@"\[\s*(-?[0-9][0-9.eE+-]*(?:\s*,\s*-?[0-9][0-9.eE+-]*)*)\s*\]")]
+    private static partial Regex NumberList();
 
     /// <summary>Reads set-up text; <paramref name="file"/> names it in a refusal.</summary>
     public static Setup Read(string text, string file)

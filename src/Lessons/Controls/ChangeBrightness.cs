@@ -8,9 +8,11 @@ using Host;
 public class ChangeBrightness : Behaviour
 {
     [Stored]
+    [Required]
     private Transform? targetObject = null;
 
     [Stored]
+    [Required]
     private Material? objectMaterial = null;
 
     [Stored]

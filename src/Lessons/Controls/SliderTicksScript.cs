@@ -1,7 +1,7 @@
 using Host;
 
 /// <summary>Lays out evenly spaced tick marks along its slider at start and puts the slider on its starting position.</summary>
-public class SliderTicksScript : Behaviour
+public class SliderTicksScript : Behaviour, ICheckedSettings
 {
     public float offset = 200f;
     [AllowedRange(0, 100)]
@@ -9,6 +9,19 @@ public class SliderTicksScript : Behaviour
     public SceneObject? tick;
     public int tickPosition;
     public Transform? dotParent;
+
+    public SettingProblem? CheckSettings()
+    {
+        // A tick template that is the slider or holds it would clone the slider, script and all.
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (tick.Exists() && t == tick!.Transform)
+            {
+                return new(nameof(tick), "the tick template may not be the slider or hold it");
+            }
+        }
+        return null;
+    }
 
     public override void Start()
     {

@@ -95,7 +95,8 @@ public class SmoothCameraOrbit : Behaviour, ICheckedSettings, ISetupPart
 
     public string SetupKey => "camera";
 
-    public JsonObject SaveSetup() => new() { ["yaw"] = xDeg, ["pitch"] = yDeg, ["distance"] = desiredDistance };
+    // + 0f: a pitch of -0 is written as 0.
+    public JsonObject SaveSetup() => new() { ["yaw"] = xDeg + 0f, ["pitch"] = yDeg + 0f, ["distance"] = desiredDistance };
 
     /// <summary>The pose a drag and the wheel would have left, reached at once rather than glided to.</summary>
     public void LoadSetup(JsonObject values, List<string> skipped)

@@ -3,6 +3,7 @@ using Host;
 /// <summary>Keeps a text label stretched over its parent, 40 layout units in from every side, whatever else moved it.</summary>
 public class TextSizeAdjuster : Behaviour
 {
+    [Required(typeof(LayoutRect))]
     public TextLabel? textComponent;
 
     public override void Update()

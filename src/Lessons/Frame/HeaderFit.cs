@@ -19,6 +19,8 @@ public class HeaderFit : Behaviour
     public float CompactControlsWidth = 268f;
     public float Gap = 16f;
 
+    private const float MaxTitleSize = 1000f;
+
     private (int Width, int Height, string Text) _fitted = (-1, -1, "");
     private Vec2 _designedPosition;
     private Vec2 _designedSize;
@@ -73,7 +75,19 @@ public class HeaderFit : Behaviour
         Title.AnchorMin = Title.AnchorMax = new Vec2(0f, _designedAnchor.y);
         Title.AnchoredPosition = new Vec2(LeftEnd + Gap + (room / 2f), _designedPosition.y);
         Title.SizeDelta = new Vec2(room, _designedSize.y);
-        var size = _designedFont;
+        // Width grows with the size, so one proportional step lands next to the fit and the loop finishes it
+        // (a step of one from a huge size would never end: a float that large minus one is the same number).
+        var start = MathF.Min(_designedFont, MaxTitleSize);
+        var size = start;
+        var atStart = TextMeasure.Width(text, size, TitleLabel.Bold, scale);
+        if (atStart > room)
+        {
+            size -= MathF.Floor(size - MathF.Max(TextLabel.MinimumFontSize, size * room / atStart));
+            while (size + 1f <= start && TextMeasure.Width(text, size + 1f, TitleLabel.Bold, scale) <= room)
+            {
+                size += 1f;
+            }
+        }
         while (size > TextLabel.MinimumFontSize && TextMeasure.Width(text, size, TitleLabel.Bold, scale) > room)
         {
             size -= 1f;

@@ -69,7 +69,9 @@ public sealed class LessonCatalogue
         }
         catch (JsonException ex)
         {
-            throw new FormatException($"{file}: not a valid catalogue: {ex.Message}");
+            // The parser's message may quote a key of the file, line breaks and all: the log keeps one line an entry.
+            var reason = ex.Message.ReplaceLineEndings("\\n");
+            throw new FormatException($"{file}: not a valid catalogue: {(reason.Length > 300 ? reason[..297] + "..." : reason)}");
         }
         problems = new List<string>();
         var groups = new List<LessonGroup>();

@@ -5,12 +5,18 @@ using Host;
 /// box of the object's own renderer at start, and a noise jitter per clone that follows the time.
 /// The boxes differ only in what they do with the jitter each frame.
 /// </summary>
+[RequiresComponent(typeof(Renderer))]
 public abstract class JitteredParticleBox : Behaviour
 {
+    [Required]
     public SceneObject? particlePrefab;
     [AllowedRange(0, 10000)]
     public int particleCount = 100;
+    // Beyond these the noise is read so far out that its float grid breaks down (NaN positions), and the
+    // jitter would throw particles out of any box a lesson shows.
+    [AllowedRange(0, 1000)]
     public float vibrationFrequency = 5f;
+    [AllowedRange(0, 100)]
     public float vibrationMagnitude = 0.1f;
 
     private Transform? cubeTransform;

@@ -3,6 +3,7 @@ using Host;
 /// <summary>Throws clones of a particle template off inside a sphere around the box; the physics moves them from then on.</summary>
 public class ParticleController : Behaviour
 {
+    [Required]
     public SceneObject? particlePrefab;
     [AllowedRange(0, 10000)]
     public int particleCount = 100;

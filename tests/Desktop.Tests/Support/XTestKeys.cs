@@ -10,6 +10,34 @@ internal static partial class XTestKeys
 {
     public const ulong F12 = 0xFFC9;
 
+    public const ulong ControlLeft = 0xFFE3;
+
+    /// <summary>Sends presses and releases in order through one connection, all before the window's next poll; false when the display or XTEST is missing.</summary>
+    public static bool SendAll(IEnumerable<(ulong Keysym, bool Down)> keys)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+        try
+        {
+            foreach (var (keysym, down) in keys)
+            {
+                var code = XKeysymToKeycode(display, (nuint)keysym);
+                if (code == 0 || XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) == 0)
+                {
+                    return false;
+                }
+            }
+            return XSync(display, 0) >= 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Presses (or releases) the key of an X keysym on the focused window; false when the display or XTEST is missing.</summary>
     public static bool Send(ulong keysym, bool down)
     {

@@ -60,4 +60,15 @@ public class LogTests
         Assert.Equal("[info] False  (×500)", screen.Rows.First().ToString());
         Assert.Equal(1, screen.ErrorCount);
     }
+
+    [Theory]
+    [InlineData("The catalogue offers 'two\nlines', which is not in the app.", "The catalogue offers 'two\\nlines', which is not in the app.")]
+    [InlineData("tab\there\r\nand\u2028more", "tab\\there\\r\\nand\\u2028more")]
+    [InlineData("plain text", "plain text")]
+    public void Every_entry_is_one_line_whatever_its_text_holds(string text, string logged)
+    {
+        using var memory = new MemoryLogSink();
+        HostLog.Error(text);
+        Assert.Equal(logged, Assert.Single(memory.Lines(LogLevel.Error)));
+    }
 }

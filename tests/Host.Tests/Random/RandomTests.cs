@@ -80,4 +80,21 @@ public class RandomTests
         Assert.Equal(0.5f, Noise.Perlin(3f, -7f), 5);
         Assert.True(samples.Max() - samples.Min() > 0.4f);
     }
+
+    [Theory]
+    [InlineData(1e10f, 0f)]
+    [InlineData(-3e9f, 5.5f)]
+    [InlineData(2147483647f * 7f, 2147483647f * 7f)]
+    [InlineData(3e38f, -3e38f)]
+    public void Noise_far_out_stays_a_value_in_0_to_1(float x, float y)
+    {
+        var v = Noise.Perlin(x, y);
+        Assert.True(v is >= 0f and <= 1f, $"Perlin({x}, {y}) = {v}");
+    }
+
+    [Fact]
+    public void Noise_repeats_every_256_cells()
+    {
+        Assert.Equal(Noise.Perlin(0.3f, -1.7f), Noise.Perlin(0.3f + 256f, -1.7f - 512f), 4);
+    }
 }

@@ -68,15 +68,19 @@ public sealed class SetupStoreTests : IDisposable
     public void A_saved_set_up_reads_back_with_its_name_lesson_time_and_values()
     {
         var saved = new DateTimeOffset(2027, 1, 2, 15, 4, 0, TimeSpan.FromHours(1));
-        var path = SetupStore.Save(Named("Boyle's law", "Gas", 3f, saved));
+        var setup = Named("Boyle's law", "Gas", 3f, saved);
+        setup.Handles["q1"] = SetupValues.Of(new Vec3(-2f, 0.5f, 1e-7f));
+        var path = SetupStore.Save(setup);
 
         var text = File.ReadAllText(path);
         var back = SetupStore.Load(path);
 
         Assert.Contains("\"name\": \"Boyle's law\"", text);
         Assert.Contains("\"saved\": \"2027-01-02T15:04:00+01:00\"", text);
+        Assert.Contains("\"q1\": [-2, 0.5, 1E-07]", text);
         Assert.Equal((Setup.CurrentFormat, "Gas", "Boyle's law", saved), (back.Format, back.Scene, back.Name, back.Saved));
         Assert.Equal(3f, SetupValues.Number(back.Widgets["slider"]));
+        Assert.Equal(new Vec3(-2f, 0.5f, 1e-7f), SetupValues.Position(back.Handles["q1"]));
     }
 
     [Theory]

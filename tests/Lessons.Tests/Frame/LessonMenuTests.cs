@@ -189,12 +189,16 @@ public class LessonMenuTests
         Assert.StartsWith(problem, ex.Message);
     }
 
-    [Fact]
-    public void A_catalogue_that_is_not_json_is_refused_naming_the_file()
+    [Theory]
+    [InlineData("{ lessons: ")]
+    // A key with a line break, which the parser's message quotes.
+    [InlineData("{\"groups\": [], \"lessons\": [{\"scene\": \"A\", \"title\\n\\nx\": {\"y\": [1, }}]}")]
+    public void A_catalogue_that_is_not_json_is_refused_in_one_line_naming_the_file(string text)
     {
-        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Parse("{ lessons: ", "resources/catalogue.json", out _));
+        var ex = Assert.Throws<FormatException>(() => LessonCatalogue.Parse(text, "resources/catalogue.json", out _));
 
         Assert.StartsWith("resources/catalogue.json: not a valid catalogue", ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class SetupPanelTests : IDisposable
         var saved = SetupStore.Load(path);
         Assert.Equal(("Gas", "Hot gas"), (saved.Scene, saved.Name));
         Assert.Equal(500f, SetupValues.Number(saved.Widgets["gasTemperature.slider"]));
-        Assert.DoesNotContain(saved.Widgets, w => w.Key.Contains("Frame Set-ups", StringComparison.Ordinal));
+        Assert.DoesNotContain(saved.Widgets, w => w.Key.Contains("frameSetup", StringComparison.Ordinal) || w.Key.Contains("Set-ups", StringComparison.Ordinal));
     }
 
     [Fact]

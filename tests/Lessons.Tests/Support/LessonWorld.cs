@@ -182,6 +182,8 @@ public sealed class LessonWorld : IDisposable
         Log.Dispose();
         Input.Reset();
         HostTime.TimeScale = 1f;
+        // A notice outlives scene loads, and a new engine's clock starts again at 0: the next test would see it.
+        ScreenNotice.Dismiss();
         Strings.Use(_language);
         CultureInfo.DefaultThreadCurrentCulture = _defaultCulture;
         CultureInfo.CurrentCulture = _culture;

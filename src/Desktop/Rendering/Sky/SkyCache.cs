@@ -109,7 +109,24 @@ internal sealed class SkyCache : IDisposable
     /// <summary>Frees the cube map when no cached sky has been drawn for a while.</summary>
     public void EndFrame(long frame)
     {
-        if ((_map is not null || _preview is not null) && frame - _lastUsedFrame > UnusedFramesBeforeFree)
+        if (frame - _lastUsedFrame > UnusedFramesBeforeFree)
+        {
+            Free();
+        }
+    }
+
+    /// <summary>Frees the cube maps when no frame has drawn from them since <paramref name="frame"/> (an old scene's sky).</summary>
+    public void FreeUnusedSince(long frame)
+    {
+        if (_lastUsedFrame < frame)
+        {
+            Free();
+        }
+    }
+
+    private void Free()
+    {
+        if (_map is not null || _preview is not null)
         {
             _map?.Dispose();
             _map = null;

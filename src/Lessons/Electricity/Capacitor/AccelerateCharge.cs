@@ -13,21 +13,34 @@ public class AccelerateCharge : Behaviour
 
     public SceneObject? objectPrefab;
 
+    [Required]
     public SceneObject? Efield;
 
+    [Required]
     public SceneObject? plusSign1;
+    [Required]
     public SceneObject? plusSign2;
+    [Required]
     public SceneObject? minusSign1;
+    [Required]
     public SceneObject? minusSign2;
 
+    [Required(typeof(MeshRenderer))]
     public SceneObject? posBluePlate1;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? posBluePlate2;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? posBluePlate3;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? posBluePlate4;
 
+    [Required(typeof(MeshRenderer))]
     public SceneObject? negRedPlate1;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? negRedPlate2;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? negRedPlate3;
+    [Required(typeof(MeshRenderer))]
     public SceneObject? negRedPlate4;
 
     public float acceleration = 5f;
@@ -44,10 +57,13 @@ public class AccelerateCharge : Behaviour
 
     private bool isMoving;
 
+    [Required]
     public Material? redMaterial;
 
+    [Required]
     public Material? blueMaterial;
 
+    [Required]
     public Material? greyMaterial;
 
     internal float CurrentSpeed => currentSpeed;

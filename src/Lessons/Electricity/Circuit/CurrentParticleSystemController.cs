@@ -6,6 +6,7 @@ namespace Circuits;
 /// Plays and pauses the current's particle streams together. Every play starts at the speed the
 /// first stream had at start and slows by 1 per second down to <see cref="slowedSpeed"/>.
 /// </summary>
+[RequiresComponent(typeof(ParticleEffect), InChildren = true)]
 public class CurrentParticleSystemController : Behaviour
 {
     public float slowedSpeed;

@@ -11,6 +11,7 @@ public class RaytraceableClick : Behaviour
     public HostEvent OnClick = new();
     public HostEvent OnTouch = new();
     public SceneObject? Object;
+    [Required]
     public Camera? Camera;
 
     public override void Update()

@@ -18,8 +18,10 @@ public class ECRFelectrons : Behaviour
 
     public Vec3 increaseValues = new(0f, 0f, 1f);
 
+    [Required]
     public SceneObject? targetPosition;
 
+    [Required]
     public SceneObject? spawnObject;
 
     public SceneObject? electronParent;

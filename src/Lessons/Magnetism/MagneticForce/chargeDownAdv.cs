@@ -20,6 +20,7 @@ public class chargeDownAdv : Behaviour
     private bool BisChanged;
     private bool chargeIsChanged;
 
+    [Required]
     public SceneObject? Bout;
     public SceneObject? Bin;
     public SceneObject? chargePos;

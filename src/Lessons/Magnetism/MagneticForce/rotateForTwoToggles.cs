@@ -9,7 +9,9 @@ public class rotateForTwoToggles : Behaviour
 {
     private const int StepDegrees = 10;
 
+    [Required]
     public Toggle? Bin;
+    [Required]
     public Toggle? ChargeNeg;
 
     private bool BbuttonState;
@@ -25,7 +27,9 @@ public class rotateForTwoToggles : Behaviour
 #pragma warning restore CS0414
 
     public bool isBottomCircle;
+    [Required]
     public SceneObject? PosCharge;
+    [Required]
     public SceneObject? NegCharge;
 
     internal int Sign => sign;

@@ -9,7 +9,9 @@ public class testingButtonsWithGOs : Behaviour
     private const int StepDegrees = 10;
     private const int LargestAngle = 79;
 
+    [Required]
     public Toggle? Bin;
+    [Required]
     public Toggle? ChargeNeg;
 
     private bool tempB;
@@ -23,11 +25,17 @@ public class testingButtonsWithGOs : Behaviour
 
     private int sign;
 
+    [Required]
     public SceneObject? TopCircle;
+    [Required]
     public SceneObject? BottomCircle;
+    [Required]
     public SceneObject? PosChargeTop;
+    [Required]
     public SceneObject? NegChargeTop;
+    [Required]
     public SceneObject? PosChargeBottom;
+    [Required]
     public SceneObject? NegChargeBottom;
 
     internal int Sign => sign;

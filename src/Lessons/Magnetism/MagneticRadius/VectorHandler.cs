@@ -13,7 +13,9 @@ public class VectorHandler : Behaviour, ISetupPart
     /// <summary>The physics step: one press turns by the same angle at every frame rate.</summary>
     private const float TurnStep = 0.02f;
 
+    [Required]
     public InputField? Bfield;
+    [Required]
     public InputField? velocity;
 
     private float _length;

@@ -6,6 +6,7 @@ using Host;
 /// </summary>
 public class chargeRotation : Behaviour
 {
+    [Required]
     public Transform? Center;
 
     private float _horizontalMove = 0f;
@@ -15,8 +16,11 @@ public class chargeRotation : Behaviour
     [Stored]
     private float _radius = 0.7f;
 
+    [Required]
     public TextLabel? charge_xyz;
+    [Required]
     public TextLabel? zangle;
+    [Required]
     public TextLabel? centrpos;
 
     internal Vec3 ChargePosition => _chargePosition;

@@ -8,9 +8,12 @@ using Host;
 /// </summary>
 public class circular : Behaviour
 {
+    [Required]
     public SceneObject? bigR;
     public SceneObject? smallR;
+    [Required]
     public SceneObject? LorentzBigR;
+    [Required]
     public SceneObject? LorentzSmallR;
     public float speed = 720f;
 

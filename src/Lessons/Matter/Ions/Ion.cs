@@ -6,6 +6,7 @@ namespace Neuroscience;
 /// Keeps an ion moving: a kick in a random direction, a steady push sideways to it, and a new kick
 /// whenever the ion has nearly come to rest.
 /// </summary>
+[RequiresComponent(typeof(RigidBody))]
 public class Ion : Behaviour
 {
     private const float RestSqrSpeed = 0.01f;

@@ -1,6 +1,7 @@
 using Host;
 
 /// <summary>Sets up the particle effect on its object as a cloud of gas molecules and starts it.</summary>
+[RequiresComponent(typeof(ParticleEffect))]
 public class GasMolecules : Behaviour
 {
     private ParticleEffect? _particleSystem;

@@ -6,14 +6,22 @@ using Host;
 /// </summary>
 public class PhaseSwitcher : Behaviour
 {
+    [Required]
     public SceneObject?[] objectsToSwitch = Array.Empty<SceneObject?>();
     public Canvas? newCanvas;
+    [Required]
     public TextLabel? solidLabel;
+    [Required]
     public TextLabel? liquidLabel;
+    [Required]
     public TextLabel? gasLabel;
+    [Required]
     public TextLabel? plasmaLabel;
+    [Required]
     public SceneObject? capacitor;
+    [Required]
     public Toggle? eFieldToggle;
+    [Required]
     public Slider? slider;
 
     private int currentIndex;

@@ -9,6 +9,7 @@ public class CosineWaveGenerator : Behaviour
     /// <summary>World height the curve is centred on, whatever the height of this object.</summary>
     public const float Height = 0.5f;
 
+    [Required]
     public SceneObject? spherePrefab;
 
     public SceneObject? parentObject;

@@ -15,6 +15,7 @@ public class MovingCosineWave : Behaviour
     /// <summary>Seconds each sphere lives.</summary>
     public const float SphereLifetime = 1f;
 
+    [Required]
     public SceneObject? spherePrefab;
 
     public SceneObject? parentObject;

@@ -15,6 +15,7 @@ public class wandWithWavyTrailer : Behaviour
 
     private const float SubstepSeconds = 1f / 240f;
 
+    [Required]
     public SceneObject? endPoint;
 
     public float speed;
