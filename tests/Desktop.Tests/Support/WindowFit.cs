@@ -21,7 +21,8 @@ internal static class WindowFit
 
     /// <summary>
     /// Opens <paramref name="scene"/> in a fresh engine and checks it at the size. <paramref name="prepare"/> runs once
-    /// the scene has loaded, before anything is checked (another language's texts, say).
+    /// the scene has loaded, before anything is checked: another language, say (<c>_ => Languages.Use("pseudo")</c>;
+    /// labels are measured as shown, in the language in use).
     /// </summary>
     public static List<string> Problems(WindowFixture window, string scene, int width, int height, Action<HostEngine>? prepare = null)
     {
@@ -72,12 +73,12 @@ internal static class WindowFit
         var fonts = window.View.Fonts;
         foreach (var label in engine.FindAll<TextLabel>())
         {
-            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.a <= 0f
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Shown) || label.Color.a <= 0f
                 || label.GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect || ClipArea.Shown(rect) is null && !Scrolled(rect))
             {
                 continue;
             }
-            // Measured as drawn: in the language in use.
+            // The text as shown: in the language in use.
             var text = label.Shown;
             var scale = canvas.ScaleFactor;
             var face = fonts.Get(UiRenderer.LabelPixelSize(label.FontSize, scale), label.Bold, text);
@@ -97,7 +98,7 @@ internal static class WindowFit
             var block = ((lines.Count - 1) * face.LineHeight) + face.PixelSize;
             if (ClipArea.Shown(rect) is not null && CoveredWidget(engine, label, Inked(label, canvas.ToScreen(r), widest, block)) is { } under)
             {
-                found.Add($"'{Short(label.Text)}' ({Path(label)}) runs over {under}");
+                found.Add($"'{Short(text)}' ({Path(label)}) runs over {under}");
             }
             if (block > (r.Height * scale) + 2f)
             {
