@@ -225,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var mesh = renderer.SceneObject.GetComponent<MeshHolder>()?.SharedMesh;
+            var mesh = renderer.Holder?.SharedMesh;
             if (mesh is null || !mesh.IsAlive || mesh.VertexCount == 0)
             {
                 continue;

@@ -49,13 +49,31 @@ public abstract class Renderer : Behaviour
 
     private Material? _ownFirst;
     private bool _ownsFirst;
+    private MeshHolder? _holder;
+
+    /// <summary>
+    /// The object's mesh holder (the first live one, as GetComponent finds it), kept from one frame to the next:
+    /// the renderer asks for it for every object every frame, and it is looked up again only once it is gone.
+    /// </summary>
+    public MeshHolder? Holder
+    {
+        get
+        {
+            if (_holder is { IsAlive: true } held && ReferenceEquals(held.SceneObject, SceneObject))
+            {
+                return held;
+            }
+            _holder = SceneObject.GetComponent<MeshHolder>();
+            return _holder;
+        }
+    }
 
     /// <summary>The world-space axis-aligned box around the drawn mesh (a point at the object's position when it has none).</summary>
     public Bounds Bounds
     {
         get
         {
-            var mesh = SceneObject.GetComponent<MeshHolder>()?.SharedMesh;
+            var mesh = Holder?.SharedMesh;
             if (mesh is null || !mesh.IsAlive)
             {
                 return new Bounds(Transform.Position, Vec3.Zero);

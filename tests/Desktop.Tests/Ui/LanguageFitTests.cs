@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The window fit check at 1024x768 with the texts in English, in German and in the pseudo-language that makes
-/// every text 40% longer, each text measured as it is drawn.
+/// The window fit check with the texts in English and in German, and at 1024x768 in the pseudo-language that
+/// makes every text 40% longer, each text measured as it is drawn.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LanguageFitTests
@@ -19,25 +19,29 @@ public sealed class LanguageFitTests
         _output = output;
     }
 
-    public static TheoryData<string, string> ScenesInEnglishAndGerman()
+    /// <summary>English at 1024x768 (the window fit test covers its other sizes), German at every size it covers.</summary>
+    public static TheoryData<string, string, int, int> ScenesInEnglishAndGerman()
     {
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<string, string, int, int>();
         foreach (var scene in WindowFitTests.Scenes())
         {
-            data.Add(scene, Languages.English);
-            data.Add(scene, "de");
+            data.Add(scene, Languages.English, 1024, 768);
+            foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080) })
+            {
+                data.Add(scene, "de", width, height);
+            }
         }
         return data;
     }
 
     [WindowTheory]
     [MemberData(nameof(ScenesInEnglishAndGerman))]
-    public void Every_text_fits_at_1024x768_in_english_and_in_german(string scene, string code)
+    public void Every_text_fits_in_english_and_in_german(string scene, string code, int width, int height)
     {
         var problems = _window.Run(() =>
         {
             using var language = new LanguageScope(Languages.English);
-            return WindowFit.Problems(_window, scene, 1024, 768, _ => Languages.Use(code));
+            return WindowFit.Problems(_window, scene, width, height, _ => Languages.Use(code));
         });
 
         Assert.True(problems.Count == 0, $"in '{code}':\n" + string.Join("\n", problems));

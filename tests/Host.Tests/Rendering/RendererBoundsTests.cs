@@ -25,4 +25,26 @@ public class RendererBoundsTests
         Assert.Equal(ey, bounds.Extents.y, 3);
         Assert.Equal(ez, bounds.Extents.z, 3);
     }
+
+    [Fact]
+    public void The_kept_mesh_holder_follows_one_destroyed_and_one_added_later()
+    {
+        using var world = new HostWorld();
+        var box = new SceneObject("Box");
+        var renderer = box.AddComponent<MeshRenderer>();
+        Assert.Null(renderer.Holder);
+
+        var first = box.AddComponent<MeshHolder>();
+        Assert.Same(first, renderer.Holder);
+        var second = box.AddComponent<MeshHolder>();
+        Assert.Same(first, renderer.Holder);
+
+        HostObject.Destroy(first);
+        world.Step();
+
+        Assert.Same(second, renderer.Holder);
+        HostObject.Destroy(second);
+        world.Step();
+        Assert.Null(renderer.Holder);
+    }
 }

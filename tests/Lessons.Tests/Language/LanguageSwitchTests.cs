@@ -35,7 +35,8 @@ public class LanguageSwitchTests
                 Assert.True(Strings.Table!.TryTranslate(text, out var shown) && shown != text, $"\"{text}\" is shown as \"{shown}\"");
             }
             // Numbers composed from here on follow the German format.
-            Assert.Contains(world.Engine.FindAll<TextLabel>(), l => l.Shown.StartsWith("Wert der ausgewählten Ladung: -", StringComparison.Ordinal) && l.Shown.Contains(',', StringComparison.Ordinal));
+            var value = world.Engine.FindAll<TextLabel>().First(l => l.Text.StartsWith("Selected charge value: -", StringComparison.Ordinal));
+            Assert.Matches(@"^Wert der gewählten Ladung: -\d+,\d+$", value.Shown);
         }
         world.Step();
         Assert.Equal("Electric Force", Label(world, "Electric Force").Shown);

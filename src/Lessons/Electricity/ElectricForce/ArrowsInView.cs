@@ -38,7 +38,7 @@ public class ArrowsInView : Behaviour
     {
         foreach (var arrow in Arrows)
         {
-            if (!arrow.Exists() || !arrow.IsActiveAndEnabled || arrow.GetComponent<MeshHolder>()?.SharedMesh is not { } mesh)
+            if (!arrow.Exists() || !arrow.IsActiveAndEnabled || arrow.Holder?.SharedMesh is not { } mesh)
             {
                 continue;
             }
