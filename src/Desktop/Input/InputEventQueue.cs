@@ -40,17 +40,22 @@ internal sealed class InputEventQueue
         _typed = "";
         (float, float)? position = null;
         var keyChanged = false;
+        var keyWentDown = false;
         while (_pending.Count > 0)
         {
             var e = _pending.Peek();
             // A frame's widgets take the pointer first, then the typing, then the editing keys: text after a
             // key in the same frame would be typed before it, and a click after text would end the edit
             // before the text reached the field. So text waits for a frame without key changes, and ends it.
-            if ((e.Kind == DeviceEventKind.Text && keyChanged) || !_changed.Add(e.Control))
+            // A modifier that changes after a key went down waits too: xdotool's ctrl+a lets Ctrl go before
+            // A, and the frame that sees A go down must see Ctrl still held.
+            var modifierAfterKey = keyWentDown && e.Kind is DeviceEventKind.KeyDown or DeviceEventKind.KeyUp && KeyTaps.IsModifier(e.Key);
+            if ((e.Kind == DeviceEventKind.Text && keyChanged) || modifierAfterKey || !_changed.Add(e.Control))
             {
                 break;
             }
             keyChanged |= e.Kind is DeviceEventKind.KeyDown or DeviceEventKind.KeyUp;
+            keyWentDown |= e.Kind == DeviceEventKind.KeyDown && !KeyTaps.IsModifier(e.Key);
             _pending.Dequeue();
             Apply(e);
             if (e.HasPosition)

@@ -5,7 +5,7 @@ namespace Desktop;
 /// <summary>The key presses of one read, from Raylib's queue of presses and the keys held when it was read.</summary>
 internal static class KeyTaps
 {
-    private static bool IsModifier(KeyCode key) =>
+    internal static bool IsModifier(KeyCode key) =>
         key is KeyCode.LeftControl or KeyCode.RightControl or KeyCode.LeftShift or KeyCode.RightShift or KeyCode.LeftAlt or KeyCode.RightAlt;
 
     /// <summary>

@@ -76,10 +76,13 @@ internal static class RaylibDevices
 
     /// <summary>
     /// The presses and releases since the last read. Keys come from Raylib's queue of presses, so a tap
-    /// that went down and up between two polls still counts; buttons from the change of their state.
+    /// that went down and up between two polls still counts; buttons from the change of their state. The two
+    /// come without times, so a read's buttons go first: a click on a field and the keys typed after it (a
+    /// shortcut such as Ctrl+A) that a slow frame gathers into one read reach the field focused and in order.
     /// </summary>
     private static void AddEvents(DeviceSnapshot s)
     {
+        AddButtonEvents(s);
         var tapped = new List<KeyCode>();
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
@@ -99,7 +102,6 @@ internal static class RaylibDevices
             s.Events.Add(DeviceEvent.KeyDown(key));
             LastKeys.Add(key);
         }
-        AddButtonEvents(s);
     }
 
     /// <summary>

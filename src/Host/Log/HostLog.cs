@@ -33,11 +33,18 @@ public static class HostLog
         }
     }
 
-    // Looked at without allocating: lessons write lines every frame.
+    // Looked at without allocating: lessons write lines every frame (the span searches for a range allocate
+    // in unoptimised builds).
     private static bool IsOneLine(string text)
     {
-        var span = text.AsSpan();
-        return span.IndexOfAnyInRange('\u0000', '\u001f') < 0 && span.IndexOfAnyInRange('\u007f', '\u009f') < 0 && span.IndexOfAny('\u2028', '\u2029') < 0;
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>A sink that fails (standard output on a full disk) is dropped, said once on standard error.</summary>

@@ -1,8 +1,8 @@
 using Host;
 
 /// <summary>
-/// The scroll bar beside a scrolling column of panels: the thumb shows which part is in view and can be dragged;
-/// a press beside it brings it there.
+/// The scroll bar beside a scrolling column of panels: the thumb shows which part is in view and can be dragged
+/// with the mouse or a finger; a press beside it brings it there.
 /// </summary>
 public class PanelScrollBar : Behaviour
 {
@@ -69,15 +69,16 @@ public class PanelScrollBar : Behaviour
 
     public override void Update()
     {
-        if (_column is not { } column || _thumb is null || !Input.GetMouseButton(0) || GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
+        var (down, began, at) = Pointer();
+        if (_column is not { } column || _thumb is null || !down || GetComponent<LayoutRect>() is not { Canvas: { } canvas } rect)
         {
             _grab = null;
             return;
         }
-        var pointer = canvas.ScreenToCanvas(Input.MousePosition);
+        var pointer = canvas.ScreenToCanvas(at);
         var bar = rect.Rect;
         var thumb = _thumb.Rect;
-        if (Input.GetMouseButtonDown(0) && bar.Contains(pointer))
+        if (began && bar.Contains(pointer))
         {
             _grab = thumb.Contains(pointer) ? thumb.YMax - pointer.y : thumb.Height * 0.5f;
         }
@@ -86,5 +87,20 @@ public class PanelScrollBar : Behaviour
         {
             column.ScrollTo((bar.YMax - (pointer.y + grab)) / travel * column.MaxScroll);
         }
+    }
+
+    /// <summary>The mouse's primary button, or the first finger on a touch screen: held, pressed this frame, where.</summary>
+    private static (bool Down, bool Began, Vec2 At) Pointer()
+    {
+        if (Input.MousePresent)
+        {
+            return (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.MousePosition);
+        }
+        if (Input.TouchCount == 0)
+        {
+            return (false, false, Vec2.Zero);
+        }
+        var t = Input.GetTouch(0);
+        return (t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary, t.Phase == TouchPhase.Began, t.Position);
     }
 }

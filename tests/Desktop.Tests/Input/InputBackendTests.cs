@@ -78,6 +78,28 @@ public sealed class InputBackendTests
         Assert.Equal(new[] { KeyCode.W }, second.KeysHeld);
     }
 
+    /// <summary>xdotool's ctrl+a: Ctrl down, A down, Ctrl up, A up, cut by the reads as a loaded machine cuts them.</summary>
+    [Fact]
+    public void A_chord_whose_modifier_goes_up_before_its_key_reaches_the_app_with_the_modifier_held()
+    {
+        var backend = new InputBackend(touch: false);
+        var first = Devices.Idle();
+        first.KeysHeld.Add(KeyCode.LeftControl);
+        first.Events.Add(DeviceEvent.KeyDown(KeyCode.LeftControl));
+        var second = Devices.Idle();
+        second.KeysHeld.Add(KeyCode.A);
+        second.Events.Add(DeviceEvent.KeyDown(KeyCode.A));
+        second.Events.Add(DeviceEvent.KeyUp(KeyCode.LeftControl));
+        var third = Devices.Idle();
+        third.Events.Add(DeviceEvent.KeyUp(KeyCode.A));
+
+        var frames = new[] { first, second, third, Devices.Idle(), Devices.Idle() }.Select(backend.Convert).ToList();
+
+        Assert.Equal(new[] { KeyCode.LeftControl }, frames[0].KeysHeld);
+        Assert.Equal(new[] { KeyCode.LeftControl, KeyCode.A }.ToHashSet(), frames[1].KeysHeld);
+        Assert.Empty(frames[^1].KeysHeld);
+    }
+
     [Fact]
     public void Losing_focus_or_being_minimised_pauses_and_coming_back_resumes()
     {

@@ -64,6 +64,41 @@ public sealed class TypedChordTests
         Assert.Equal("25", text);
     }
 
+    /// <summary>A click on the field, Ctrl+A and the digits, all gathered into one read as a slow frame gathers them.</summary>
+    [WindowFact]
+    public void A_click_on_a_field_then_ctrl_a_and_digits_in_one_read_replace_its_text()
+    {
+        var (sent, text) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var canvas = SceneKit.Canvas();
+            var field = SceneKit.Widget<InputField>(canvas, new Vec2(960f, 540f), new Vec2(500f, 60f));
+            field.Content = InputContent.IntegerNumber;
+            field.Text = "1000";
+            var (x, y) = SceneKit.ToWindow(canvas, new Vec2(960f, 540f));
+            Rl.SetWindowFocused();
+            // Where the window really lies on the screen (without a window manager it may not be where it asked to be).
+            var moved = XTestKeys.MovePointer(400, 300);
+            Thread.Sleep(40);
+            RealFrames(engine, 2);
+            var pointer = Rl.GetMousePosition();
+            var (sx, sy) = ((int)(400 - pointer.X + x), (int)(300 - pointer.Y + y));
+            // The pointer rests on the field first, as a hand's does; the click and the keys then come together.
+            moved &= XTestKeys.MovePointer(sx, sy);
+            Thread.Sleep(40);
+            RealFrames(engine, 2);
+            var sent = moved && XTestKeys.ClickThenSend(sx, sy, ChordThenDigits);
+            // All of it came while a frame was busy: the window library's poll at the frame's end takes the keys,
+            // and the next read takes them together with the display's own button reports.
+            Thread.Sleep(60);
+            Rl.PollInputEvents();
+            RealFrames(engine, 14);
+            return (sent, field.Text);
+        });
+        Assert.True(sent, "the display took no XTEST event");
+        Assert.Equal("25", text);
+    }
+
     // Frames fed from the real devices: each frame ends with the window library's poll, so the next read has what came in.
     private void RealFrames(HostEngine engine, int frames)
     {

@@ -57,6 +57,64 @@ internal static partial class XTestKeys
         }
     }
 
+    /// <summary>Moves the pointer to a point of the screen; false when the display or XTEST is missing.</summary>
+    public static bool MovePointer(int screenX, int screenY)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+        try
+        {
+            return XTestFakeMotionEvent(display, -1, screenX, screenY, 0) != 0 && XSync(display, 0) >= 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>
+    /// Moves the pointer to a point of the screen, clicks the first button there and then sends the keys, all
+    /// through one connection before the window's next poll; false when the display or XTEST is missing.
+    /// </summary>
+    public static bool ClickThenSend(int screenX, int screenY, IEnumerable<(ulong Keysym, bool Down)> keys)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+        try
+        {
+            if (XTestFakeMotionEvent(display, -1, screenX, screenY, 0) == 0 || XTestFakeButtonEvent(display, 1, 1, 0) == 0
+                || XTestFakeButtonEvent(display, 1, 0, 0) == 0)
+            {
+                return false;
+            }
+            foreach (var (keysym, down) in keys)
+            {
+                var code = XKeysymToKeycode(display, (nuint)keysym);
+                if (code == 0 || XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) == 0)
+                {
+                    return false;
+                }
+            }
+            return XSync(display, 0) >= 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 

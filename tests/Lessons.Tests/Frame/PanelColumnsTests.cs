@@ -163,4 +163,48 @@ public class PanelColumnsTests
         world.Click(world.ScreenCentre(wind));
         Assert.Equal(0, events);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dragging_the_scroll_bar_thumb_down_with_the_mouse_or_a_finger_scrolls_the_column_to_its_end_and_the_view_stays(bool touch)
+    {
+        using var world = OpenAt("ElectricForce", 800, 600);
+        var columns = world.First<PanelColumns>();
+        // A drag the view took would turn the camera.
+        var camera = Camera.Main!.Transform;
+        var turned = camera.Rotation;
+        var thumb = world.Find("Canvas/Left Panels Scroll Bar/Thumb");
+        var from = world.ScreenCentre(thumb);
+        var to = new Vec2(from.x, 5f);
+        void Finger(Vec2 at, TouchPhase phase)
+        {
+            var frame = new InputFrame { MousePresent = false };
+            frame.Touches.Add(new Touch(0, at, phase));
+            Input.Apply(frame);
+            world.Step();
+        }
+        if (touch)
+        {
+            Finger(from, TouchPhase.Began);
+            Finger(new Vec2(from.x, (from.y + to.y) / 2f), TouchPhase.Moved);
+            Finger(to, TouchPhase.Moved);
+            Finger(to, TouchPhase.Ended);
+            Input.Apply(new InputFrame { MousePresent = false });
+        }
+        else
+        {
+            world.PointerAt(from, down: true);
+            world.Step();
+            world.PointerAt(new Vec2(from.x, (from.y + to.y) / 2f), down: true);
+            world.Step();
+            world.PointerAt(to, down: true);
+            world.Step();
+            world.PointerAt(to, down: false);
+        }
+        world.Step(2);
+
+        Assert.Equal(columns.Left.MaxScroll, columns.Left.Scroll, 0.01f);
+        Assert.Equal(turned, camera.Rotation);
+    }
 }
