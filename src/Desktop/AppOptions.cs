@@ -43,8 +43,13 @@ internal sealed class AppOptions
     /// <summary>--help was asked for: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>--version was asked for: print <see cref="VersionLine"/> and do nothing else.</summary>
+    public bool Version { get; private set; }
+
+    public static string VersionLine => $"{Program.AppName} {AppVersion.Text}";
+
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH] [--setup FILE]";
+        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH] [--setup FILE]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -52,6 +57,7 @@ internal sealed class AppOptions
         Usage,
         "",
         "  --help               print this text and the scene names, then quit",
+        "  --version            print the app's version, then quit",
         "  --scene NAME         open a scene other than the menu",
         "  --frames N           quit after N frames",
         "  --screenshot FILE    write the last frame to a PNG file",
@@ -161,6 +167,9 @@ internal sealed class AppOptions
                     break;
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{arg}'");

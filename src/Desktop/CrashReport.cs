@@ -49,7 +49,7 @@ internal static class CrashReport
         }
         var text = new StringBuilder();
         text.Append(Program.AppName).Append(" stopped on ").Append(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n');
-        text.Append("version: ").Append(typeof(CrashReport).Assembly.GetName().Version).Append('\n');
+        text.Append("version: ").Append(AppVersion.Text).Append('\n');
         text.Append("scene: ").Append(SceneLoader.ActiveSceneName is { Length: > 0 } scene ? scene : "(none open)").Append('\n');
         text.Append("\nlast log lines:\n");
         foreach (var entry in Recent.Entries())

@@ -9,6 +9,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.Begin();
         CrashReport.Watch();
         try
         {
@@ -20,6 +21,10 @@ internal static class Program
             var report = CrashReport.Write(ex);
             Console.Error.WriteLine(FailureLine(ex) + (report is null ? "" : $" (report: {report})"));
             return 1;
+        }
+        finally
+        {
+            WindowsConsole.End();
         }
     }
 
@@ -45,6 +50,11 @@ internal static class Program
         {
             Console.Error.WriteLine($"{ex.Message}. {AppOptions.Usage}");
             return 2;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppOptions.VersionLine);
+            return 0;
         }
         if (options.Help)
         {

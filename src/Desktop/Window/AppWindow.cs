@@ -66,6 +66,7 @@ internal static class AppWindow
             Rl.CloseWindow();
             throw new InvalidOperationException($"cannot open a window: OpenGL 3.3 or newer is needed, the driver offers {version}");
         }
+        WindowIcon.Apply();
         // On a high-density screen the smallest window is as large to the eye as on an ordinary one.
         var density = Math.Clamp(Rl.GetWindowScaleDPI().X, 1f, 4f);
         Rl.SetWindowMinSize((int)(MinimumWidth * density), (int)(MinimumHeight * density));

@@ -145,4 +145,17 @@ public class HeadlessCommandTests
         Assert.Contains(result.Out, l => l.TrimStart().StartsWith("--scene NAME", StringComparison.Ordinal));
         Assert.Contains(result.Out, l => l.StartsWith("Scenes: ", StringComparison.Ordinal) && l.Contains("ElectricForce") && l.Contains("Menu"));
     }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_files_set_and_exits_zero()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(DesktopProgram.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var result = DesktopProgram.Run(DesktopProgram.OutputFolder, "--version");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Empty(result.Error);
+        Assert.Equal($"Physics Lessons {version}", Assert.Single(result.Out));
+    }
 }

@@ -16,7 +16,11 @@ internal static class AppProcess
         RunWith(window, new Dictionary<string, string?>(), program, args);
 
     /// <summary>Runs it with some environment variables changed (null removes one).</summary>
-    public static Result RunWith(WindowFixture window, IReadOnlyDictionary<string, string?> environment, string program, params string[] args)
+    public static Result RunWith(WindowFixture window, IReadOnlyDictionary<string, string?> environment, string program, params string[] args) =>
+        RunIn(window, Path.GetDirectoryName(program)!, environment, program, args);
+
+    /// <summary>Runs it in <paramref name="workingDirectory"/> (a user's start from elsewhere than its own folder).</summary>
+    public static Result RunIn(WindowFixture window, string workingDirectory, IReadOnlyDictionary<string, string?> environment, string program, params string[] args)
     {
         var throughDotnet = program.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo(throughDotnet ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : program)
@@ -24,7 +28,7 @@ internal static class AppProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(program)!,
+            WorkingDirectory = workingDirectory,
         };
         foreach (var (name, value) in environment)
         {

@@ -9,6 +9,10 @@ public static class DesktopProgram
     public static string OutputFolder { get; } = Path.GetFullPath(
         typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!);
 
+    /// <summary>The repository's top folder (where the build files are).</summary>
+    public static string RepositoryRoot { get; } = Path.GetFullPath(
+        typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RepositoryRoot").Value!);
+
     public sealed record Result(int ExitCode, string[] Out, string[] Error);
 
     public static Result Run(string folder, params string[] args) => RunWith(new Dictionary<string, string?>(), folder, args);

@@ -10,6 +10,9 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
+    /// <summary>The test window's title, which tells it apart from the app's own windows on the display.</summary>
+    public const string Title = "Physics Lessons (tests)";
+
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
     private readonly TaskCompletionSource _ready = new();
@@ -29,7 +32,7 @@ public sealed class WindowFixture : IDisposable
         try
         {
             DisplayServer.Ensure();
-            AppWindow.Open("Physics Lessons (tests)", vsync: false);
+            AppWindow.Open(Title, vsync: false);
             _view = new DesktopView(touch: false);
             _ready.SetResult();
         }

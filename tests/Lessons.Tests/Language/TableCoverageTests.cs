@@ -28,6 +28,24 @@ public class TableCoverageTests
     public void Every_text_of_the_frame_the_menu_catalogue_window_and_notices_has_an_entry_in_every_table() =>
         AssertCovered("shared", LearnerTexts.Shared());
 
+    /// <summary>
+    /// In German the numbers a learner reads have a decimal comma, the first values a scene file writes into its
+    /// captions too; a point before one or two digits is an English number.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void In_german_every_number_shown_has_a_decimal_comma(string scene)
+    {
+        using var language = new LanguageScope("de");
+        using var world = new Support.LessonWorld(scene);
+        world.Step(30);
+        var english = ShownTexts.Of(world.Engine)
+            .Select(Strings.Show)
+            .Where(t => System.Text.RegularExpressions.Regex.IsMatch(t, @"(?<![\d.,])\d+\.\d{1,2}(?![\d.])"))
+            .ToList();
+        Assert.True(english.Count == 0, "English numbers in German:\n" + string.Join('\n', english));
+    }
+
     [Fact]
     public void There_is_a_second_language_besides_english() =>
         Assert.Contains(Languages.Offered, l => l.Code == "de");

@@ -34,8 +34,9 @@ public class chargeRotation : Behaviour
         var p = Transform.Position;
         var c = Center!.Position;
         _chargePosition = c + (_radius * (p - c).Normalized);
-        charge_xyz!.Text = _chargePosition.ToString();
-        centrpos!.Text = c.ToString();
+        // In the learner's number format, as every readout ("(1,7; 2,0; 0,0)" in German).
+        charge_xyz!.Text = HostText.Vector(_chargePosition, 1);
+        centrpos!.Text = HostText.Vector(c, 1);
         _verticalMove = Input.GetAxis("Vertical");
         zangle!.Text = HostText.Float(_verticalMove);
         Transform.Position = _chargePosition;
