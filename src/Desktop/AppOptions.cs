@@ -40,6 +40,20 @@ internal sealed class AppOptions
     /// </summary>
     public bool FixedWindow => Size is not null || Frames is not null || ScreenshotPath is not null || Bench;
 
+    /// <summary>The camera for the AR view: a device number, or a video file or folder of pictures played as a camera.</summary>
+    public string? Camera { get; private set; }
+
+    /// <summary>Opens the scene in the AR view (the warning was seen before, as with a recorded lesson).</summary>
+    public bool Ar { get; private set; }
+
+    /// <summary>--cameras: print the cameras found and quit.</summary>
+    public bool ListCameras { get; private set; }
+
+    /// <summary>--cube-page: write the printable page of the target cube here and quit.</summary>
+    public string? CubePagePath { get; private set; }
+
+    public string Paper { get; private set; } = "A4";
+
     /// <summary>--help was asked for: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; private set; }
 
@@ -49,7 +63,7 @@ internal sealed class AppOptions
     public static string VersionLine => $"{Program.AppName} {AppVersion.Text}";
 
     public const string Usage =
-        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH] [--setup FILE]";
+        "usage: Lessons.Desktop [--help] [--version] [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--bench] [--lang CODE] [--culture NAME] [--log] [--touch] [--msaa N] [--size WxH] [--setup FILE] [--camera DEVICE|FILE] [--ar] [--cameras] [--cube-page FILE.png] [--paper A4|Letter]";
 
     /// <summary>What --help prints: the options, then the scenes that --scene takes.</summary>
     public static string HelpText(IEnumerable<string> scenes) => string.Join('\n',
@@ -71,6 +85,11 @@ internal sealed class AppOptions
         "  --msaa N             N samples a pixel (0 = off; 2, 4, 8, 16); without it 4 on graphics hardware, off on a software renderer",
         "  --size WxH           open the window at W by H pixels (at least 800x600), and leave the remembered window alone",
         "  --setup FILE         open a saved set-up: its lesson with the values it holds",
+        "  --camera DEVICE|FILE the AR view's camera: a device number (0, 1, ...) or path, a video file, or a folder of pictures",
+        "  --ar                 open the scene in the AR view",
+        "  --cameras            print the cameras found, then quit",
+        "  --cube-page FILE     write the printable target cube page (PNG, 300 dpi), then quit",
+        "  --paper A4|Letter    the paper of --cube-page (A4 unless given)",
         "",
         "Scenes: " + string.Join(", ", scenes));
 
@@ -165,6 +184,31 @@ internal sealed class AppOptions
                 case "--setup":
                     o.SetupPath = Value();
                     break;
+                case "--camera":
+                    o.Camera = Value();
+                    break;
+                case "--ar":
+                    o.Ar = true;
+                    break;
+                case "--cameras":
+                    o.ListCameras = true;
+                    break;
+                case "--cube-page":
+                    {
+                        var v = Value();
+                        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        {
+                            throw new ArgumentException($"--cube-page needs a .png file, got '{v}'");
+                        }
+                        o.CubePagePath = v;
+                        break;
+                    }
+                case "--paper":
+                    {
+                        var v = Value();
+                        o.Paper = Host.PaperSize.Named(v)?.Name ?? throw new ArgumentException($"--paper needs A4 or Letter, got '{v}'");
+                        break;
+                    }
                 case "--help" or "-h":
                     o.Help = true;
                     break;

@@ -61,6 +61,11 @@ internal static class Program
             Console.WriteLine(AppOptions.HelpText(SceneLoader.SceneNames));
             return 0;
         }
+        if (options.CubePagePath is not null || options.ListCameras)
+        {
+            return ArTools.Run(options);
+        }
+        ArSetup.Apply(options);
         if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } problem)
         {
             Console.Error.WriteLine(problem);

@@ -31,6 +31,10 @@ internal static class GlConst
     public const uint UnsignedInt = 0x1405;
     public const uint Float = 0x1406;
     public const uint Rgba = 0x1908;
+    public const uint Red = 0x1903;
+    public const uint Blue = 0x1905;
+    public const uint TextureSwizzleR = 0x8E42;
+    public const uint TextureSwizzleB = 0x8E44;
     public const uint Rgba8 = 0x8058;
     public const uint Nearest = 0x2600;
     public const uint Linear = 0x2601;

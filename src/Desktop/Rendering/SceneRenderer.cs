@@ -74,6 +74,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last frame drew the shadow map (receivers looked it up).</summary>
     public bool ShadowsThisFrame => _shadowsThisFrame;
 
+    /// <summary>The window already holds a picture (the camera's, in the AR view): only depth is cleared, and no sky drawn.</summary>
+    public bool KeepBackdrop { get; set; }
+
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
@@ -102,13 +105,13 @@ internal sealed class SceneRenderer : IDisposable
         _state.DepthWrite(true);
         var background = camera?.Background ?? new Rgba(0.07f, 0.08f, 0.10f, 1f);
         Gl.ClearColor(background.r, background.g, background.b, 1f);
-        Gl.Clear(GlConst.ColorBufferBit | GlConst.DepthBufferBit);
+        Gl.Clear(KeepBackdrop ? GlConst.DepthBufferBit : GlConst.ColorBufferBit | GlConst.DepthBufferBit);
         if (camera is not null)
         {
             Gl.FrontFace(GlConst.Cw);
             VertexDefaults.Apply();
             PrepareFrame(world, camera, width, height, frame);
-            if (camera.Clear == CameraClear.Sky && RenderSettings.Skybox is { } sky)
+            if (!KeepBackdrop && camera.Clear == CameraClear.Sky && RenderSettings.Skybox is { } sky)
             {
                 DrawSky(sky, camera);
             }

@@ -16,6 +16,8 @@ internal sealed class DesktopView : IDisposable
     private readonly UiRenderer _ui;
     private readonly ConsoleOverlay _console;
     private readonly NoticeOverlay _notice;
+    private ArController _ar;
+    private readonly ArOverlay _arOverlay;
     private readonly bool _touch;
     private readonly int? _requestedSamples;
     private readonly bool _buildProgramsAhead;
@@ -34,7 +36,7 @@ internal sealed class DesktopView : IDisposable
     /// a lesson opened later (the sky, the Sun) does not wait for them on its first frame.
     /// </param>
     /// <param name="faces">Faces rasterised ahead of the first frame that asks for them.</param>
-    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false, FacePrefetch? faces = null)
+    public DesktopView(bool touch, ScreenConsoleSink? console = null, int? samples = null, bool buildProgramsAhead = false, FacePrefetch? faces = null, ArController? ar = null)
     {
         _fonts = new FontLibrary(faces);
         TextMeasure.Measurer = new FontTextMeasurer(_fonts);
@@ -46,6 +48,8 @@ internal sealed class DesktopView : IDisposable
         HostLog.AddSink(Console);
         _console = new ConsoleOverlay(_fonts, Console);
         _notice = new NoticeOverlay(_fonts);
+        _ar = ar ?? new ArController();
+        _arOverlay = new ArOverlay(_fonts);
         _touch = touch;
         _input = new InputBackend(touch);
     }
@@ -57,6 +61,17 @@ internal sealed class DesktopView : IDisposable
     public FontLibrary Fonts => _fonts;
 
     public UiRenderer Ui => _ui;
+
+    /// <summary>The AR view; tests put in one with cameras of their own.</summary>
+    public ArController Ar
+    {
+        get => _ar;
+        set
+        {
+            _ar.Dispose();
+            _ar = value;
+        }
+    }
 
     /// <summary>Seconds the last frame took on screen, as Raylib's frame time would give them.</summary>
     public float FrameSeconds => _presenter.FrameSeconds;
@@ -150,6 +165,11 @@ internal sealed class DesktopView : IDisposable
             ScreenNotice.Dismiss();
             Input.Use(KeyCode.Escape);
         }
+        if (Input.GetKeyDown(ArOverlay.ScreenViewKey) && ArView.Requested)
+        {
+            ArView.Stop();
+            Input.Use(ArOverlay.ScreenViewKey);
+        }
         if (Input.GetKeyDown(KeyCode.F11) && AppWindow.IsOpen)
         {
             Rl.ToggleBorderlessWindowed();
@@ -177,9 +197,13 @@ internal sealed class DesktopView : IDisposable
 
     private void Draw(HostEngine engine, int width, int height)
     {
+        _ar.BeforeScene(engine, width, height);
+        _scene.KeepBackdrop = _ar.Showing;
         _scene.Render(engine, width, height, _frame);
+        _ar.AfterScene(width, height);
         HandleFocusMark.Draw(engine, height);
         _ui.Draw(engine, width, height, _frame, Samples);
+        _arOverlay.Draw(_ar, width, height);
         _notice.Draw(width, height);
         _console.Draw(width, height);
     }
@@ -188,6 +212,7 @@ internal sealed class DesktopView : IDisposable
     {
         HostLog.RemoveSink(Console);
         TextMeasure.Measurer = new EstimatedTextMeasurer();
+        _ar.Dispose();
         _multisample?.Dispose();
         _ui.Dispose();
         _scene.Dispose();

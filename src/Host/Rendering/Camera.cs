@@ -24,11 +24,18 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
 
+    /// <summary>A framing that a real camera's lens dictates (the AR view), in place of the field of view and panels.</summary>
+    public ViewFraming? FixedFraming { get; set; }
+
     /// <summary>How the view fills the window this frame (the field of view, the window's shape, the panels).</summary>
     public ViewFraming Framing
     {
         get
         {
+            if (FixedFraming is { } fixedFraming)
+            {
+                return fixedFraming;
+            }
             var (now, designed) = HostEngine.Current?.Ui.ReservedInsets() ?? (ViewInsets.None, ViewInsets.None);
             return ViewFraming.For(FieldOfView, Aspect, now, designed);
         }

@@ -14,8 +14,14 @@ public class ToolTray : Behaviour, ICheckedSettings, ISetupPart
 
     public List<ToolSlot> Slots = new();
 
-    /// <summary>The tray's own panel, hidden when the lesson offers no tool.</summary>
+    /// <summary>The tray's own panel, hidden when the lesson offers no tool and it holds nothing else.</summary>
     public SceneObject? Panel;
+
+    /// <summary>The panel also holds a button that is no tool (the AR view's), so it stays shown without tools.</summary>
+    public bool KeepShown;
+
+    /// <summary>The "Tools" heading, hidden when there are no tools to head.</summary>
+    public SceneObject? Heading;
 
     public Rgba ClosedColor = new(0.93f, 0.93f, 0.95f, 1f);
     public Rgba OpenColor = new(1f, 0.70f, 0.14f, 1f);
@@ -53,7 +59,11 @@ public class ToolTray : Behaviour, ICheckedSettings, ISetupPart
         }
         if (Panel.Exists())
         {
-            Panel.SetActive(Tools.Count > 0);
+            Panel.SetActive(Tools.Count > 0 || KeepShown);
+        }
+        if (Heading.Exists())
+        {
+            Heading.SetActive(Tools.Count > 0);
         }
         foreach (var slot in Slots)
         {

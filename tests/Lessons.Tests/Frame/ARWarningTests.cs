@@ -90,28 +90,60 @@ public class ARWarningTests
     }
 
     [Fact]
-    public void In_the_menu_Start_AR_shows_the_picture_and_says_that_this_app_has_no_AR_camera()
+    public void In_the_menu_Start_AR_shows_the_picture_and_its_start_button_turns_the_AR_view_on()
     {
         ARStaticVarHolder.wasWarned = false;
-        using var world = new LessonWorld("Menu");
-        world.Step();
-        var warning = world.Find("Menu Canvas/AR Warning");
-        var note = world.Find("Menu Canvas/AR/AR Note");
-        Assert.False(warning.ActiveSelf);
-        Assert.False(note.ActiveSelf);
+        ArView.Reset();
+        ArView.Available = true;
+        try
+        {
+            using var world = new LessonWorld("Menu");
+            world.Step();
+            var warning = world.Find("Menu Canvas/AR Warning");
+            var note = world.Find("Menu Canvas/AR/AR Note");
+            Assert.False(warning.ActiveSelf);
 
-        world.Click("Menu Canvas/AR/Start AR");
+            world.Click("Menu Canvas/AR/Start AR");
 
-        Assert.True(warning.ActiveSelf);
-        Assert.True(note.ActiveSelf);
-        Assert.Contains("no AR camera", note.GetComponent<TextLabel>()!.Text);
-        Assert.IsType<ImageTexture>(world.Get<Image>("Menu Canvas/AR Warning/Picture").Texture);
+            Assert.True(warning.ActiveSelf);
+            Assert.False(note.ActiveSelf);
+            Assert.False(ArView.Requested);
+            Assert.IsType<ImageTexture>(world.Get<Image>("Menu Canvas/AR Warning/Picture").Texture);
 
-        world.Click("Menu Canvas/AR Warning/Close");
+            world.Click("Menu Canvas/AR Warning/Start AR View");
 
-        Assert.False(warning.ActiveSelf);
-        Assert.True(note.ActiveSelf);
-        Assert.Empty(world.Errors);
+            Assert.False(warning.ActiveSelf);
+            Assert.True(note.ActiveSelf);
+            Assert.True(ArView.Requested);
+            Assert.Empty(world.Errors);
+        }
+        finally
+        {
+            ArView.Reset();
+        }
+    }
+
+    [Fact]
+    public void In_the_menu_Close_hides_the_picture_and_leaves_the_screen_view()
+    {
+        ARStaticVarHolder.wasWarned = false;
+        ArView.Reset();
+        ArView.Available = true;
+        try
+        {
+            using var world = new LessonWorld("Menu");
+            world.Step();
+            world.Click("Menu Canvas/AR/Start AR");
+            world.Click("Menu Canvas/AR Warning/Close");
+
+            Assert.False(world.Find("Menu Canvas/AR Warning").ActiveSelf);
+            Assert.False(ArView.Requested);
+            Assert.Empty(world.Errors);
+        }
+        finally
+        {
+            ArView.Reset();
+        }
     }
 
     [Fact]

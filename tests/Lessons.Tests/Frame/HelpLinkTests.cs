@@ -38,19 +38,27 @@ public class HelpLinkTests
         Assert.EndsWith("index.de.html", opened, StringComparison.Ordinal);
         var page = File.ReadAllText(opened);
         Assert.Contains("<html lang=\"de\">", page);
-        // The printed patterns are the camera's targets: the same in every language.
-        static string Patterns(string html) => html[html.IndexOf("<g class=\"ink\">", StringComparison.Ordinal)..html.IndexOf("</g>", StringComparison.Ordinal)];
-        Assert.Equal(Patterns(File.ReadAllText(new Uri(BundledPage).LocalPath)), Patterns(page));
+        // The printed markers are the camera's targets: the same pages in every language.
+        Assert.Contains("<img class=\"net\" src=\"cube-a4.png\"", page);
+        Assert.Contains("href=\"cube-letter.png\"", page);
     }
 
     [Fact]
     public void The_bundled_page_teaches_making_and_holding_the_cube_with_a_printable_net()
     {
-        var page = File.ReadAllText(new Uri(BundledPage).LocalPath);
+        var path = new Uri(BundledPage).LocalPath;
+        var page = File.ReadAllText(path);
 
-        Assert.Contains("<svg class=\"net\"", page);
+        Assert.Contains("<img class=\"net\" src=\"cube-a4.png\"", page);
         Assert.Contains("How to hold it", page);
+        Assert.Contains("Step by step", page);
         Assert.Contains("@media print", page);
+        // Both printable pages it links to ship beside it.
+        foreach (var picture in new[] { "cube-a4.png", "cube-letter.png" })
+        {
+            Assert.Contains($"href=\"{picture}\"", page);
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(path)!, picture)), picture);
+        }
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class LessonTimeControlsTests
     }
 
     [Fact]
-    public void A_lesson_that_names_no_tools_shows_no_tray()
+    public void A_lesson_that_names_no_tools_shows_the_tray_with_the_AR_view_button_alone()
     {
         using var world = new LessonWorld();
         SceneLoader.Open(SceneLoader.Parse(
@@ -88,7 +88,9 @@ public class LessonTimeControlsTests
             "Test"));
         world.Step(2);
 
-        Assert.False(world.Find("Frame Controls/Tool Tray").ActiveInHierarchy);
+        Assert.True(world.Find("Frame Controls/Tool Tray/AR Button").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Tool Tray/Heading").ActiveInHierarchy);
+        Assert.False(world.Find("Frame Controls/Tool Tray/Stopwatch Button").ActiveInHierarchy);
         Assert.False(world.Find("Frame Controls/Stopwatch").ActiveInHierarchy);
     }
 

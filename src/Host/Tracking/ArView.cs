@@ -1,0 +1,69 @@
+namespace Host;
+
+/// <summary>
+/// Whether the lessons are shown through the camera on the cube or on the screen. It outlives scene loads,
+/// like the AR warning flag: a lesson opened while it is on opens on the cube. The platform does the
+/// camera and the tracking; this holds what the shell asked for and what the platform reports back.
+/// </summary>
+public static class ArView
+{
+    /// <summary>The text shown while the AR view has no cube to stand the model on.</summary>
+    public const string ShowCubeText = "Show the cube to the camera";
+
+    private static volatile bool _requested;
+
+    /// <summary>The AR view was asked for, and has not been left or refused since.</summary>
+    public static bool Requested => _requested;
+
+    /// <summary>The platform shows the camera picture now (the camera opened; the cube may not be in view).</summary>
+    public static bool Running { get; private set; }
+
+    /// <summary>The cube as the last drawn frame had it.</summary>
+    public static TrackedCube Cube { get; private set; } = TrackedCube.Searching(0);
+
+    /// <summary>A platform without cameras or tracking leaves this false; the shell then says so when asked.</summary>
+    public static bool Available { get; set; }
+
+    /// <summary>The camera to use when none was chosen: a device number or a recording's path (null: the first camera found).</summary>
+    public static string? PreferredCamera { get; set; }
+
+    /// <summary>Asks for the AR view; the platform opens the camera at its next frame.</summary>
+    public static void Start()
+    {
+        if (!Available)
+        {
+            ScreenNotice.Show("The AR view needs a camera and its tracking, which this copy of the app does not have; the lesson stays on the screen.");
+            return;
+        }
+        _requested = true;
+    }
+
+    /// <summary>Back to the screen view (the orbit camera takes over again).</summary>
+    public static void Stop() => _requested = false;
+
+    /// <summary>The platform could not go on: one notice with the reason, and the screen view.</summary>
+    public static void Fail(string reason)
+    {
+        _requested = false;
+        Running = false;
+        Cube = TrackedCube.Searching(0);
+        HostLog.Warning(reason);
+        ScreenNotice.Show(reason + " The lesson goes on in the screen view.");
+    }
+
+    /// <summary>The platform reports each frame what it shows.</summary>
+    public static void Report(bool running, TrackedCube cube)
+    {
+        Running = running;
+        Cube = cube;
+    }
+
+    /// <summary>Back to how a process starts (tests).</summary>
+    public static void Reset()
+    {
+        _requested = false;
+        Running = false;
+        Cube = TrackedCube.Searching(0);
+        PreferredCamera = null;
+    }
+}
