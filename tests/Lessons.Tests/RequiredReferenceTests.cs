@@ -115,6 +115,12 @@ public partial class RequiredReferenceTests
             "scenes/StatesOfMatter.json: object 'Site (ParticleController2)': field 'vibrationFrequency': 1000000000 is outside the allowed range 0 to 1000" },
         { "StatesOfMatter", "\"vibrationFrequency\": 3", "\"vibrationFrequency\": -3",
             "scenes/StatesOfMatter.json: object 'Site (ParticleController2)': field 'vibrationFrequency': -3 is outside the allowed range 0 to 1000" },
+        // A row of 30 spheres a wavelength over a billion wavelengths: the frame would build it until memory ran out.
+        { "CosineWaves", "\"numberOfWavelengths\": 2,\n          \"sphereMaterial\"", "\"numberOfWavelengths\": 1e9,\n          \"sphereMaterial\"",
+            "scenes/CosineWaves.json: object 'Moving Builder (MovingCosineWave)': field 'numberOfWavelengths': 1000000000 is outside the allowed range 0 to 100" },
+        // A box around the start with a negative side: every nudge would throw.
+        { "ElectronDrift", "\"limit\": [3, 2, 2]", "\"limit\": [-2, 2, 2]",
+            "scenes/ElectronDrift.json: object 'Lesson Logic (NudgePosition)': field 'limit': each distance must be 0 or more" },
         // The tick template pointed at the slider itself, which would clone itself at start.
         { "ShapesAndViews", "\"ticks\": 3, \"tick\": {\"ref\": \"tickTemplate\"}", "\"ticks\": 3, \"tick\": {\"ref\": \"shapeSlider\"}",
             "scenes/ShapesAndViews.json: object 'Canvas/Controls/Shape Slider (SliderTicksScript)': field 'tick': the tick template may not be the slider or hold it" },

@@ -62,7 +62,20 @@ public static class TextMeasure
     public static float? SizeFittingWords(string text, float designed, bool bold, float width, float scale)
     {
         var floor = TextLabel.MinimumFontSize;
-        for (var size = MathF.Max(designed, floor); size >= floor; size -= 1f)
+        var start = MathF.Max(designed, floor);
+        var size = start;
+        // Width grows with the size: one proportional jump lands next to the fit and steps of one finish it, on the
+        // same sizes as stepping down from the designed one (which from a huge size would never end: 1e30 - 1 is 1e30).
+        var atStart = LongestWord(text, size, bold, scale);
+        if (atStart > width && size > floor)
+        {
+            size -= MathF.Floor(size - MathF.Max(floor, size * width / atStart));
+            while (size + 1f <= start && LongestWord(text, size + 1f, bold, scale) <= width)
+            {
+                size += 1f;
+            }
+        }
+        for (; size >= floor; size -= 1f)
         {
             if (LongestWord(text, size, bold, scale) <= width)
             {

@@ -7,7 +7,10 @@ public class ParticleController : Behaviour
     public SceneObject? particlePrefab;
     [AllowedRange(0, 10000)]
     public int particleCount = 100;
+    // Beyond these the bodies fly so far in a step that the physics turns their places into NaN.
+    [AllowedRange(0, 1000)]
     public float maxSpeed = 2f;
+    [AllowedRange(0, 10000)]
     public float maxDistance = 5f;
 
     private Transform? boxTransform;

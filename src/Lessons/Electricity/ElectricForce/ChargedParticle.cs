@@ -11,6 +11,8 @@ public class ChargedParticle : Behaviour
     [NotStored]
     public float Magnitude;
 
+    // A charge of 1e30 makes forces that overflow to infinity and NaN places; the lesson's sliders stay far inside.
+    [AllowedRange(-1000, 1000)]
     public float StartMagnitude;
 
     [NotStored]

@@ -1,7 +1,7 @@
 using Host;
 
 /// <summary>Moves an object in its parent's frame by steps that buttons give, kept inside a box around its start.</summary>
-public class NudgePosition : Behaviour
+public class NudgePosition : Behaviour, ICheckedSettings
 {
     public SceneObject? target;
 
@@ -10,6 +10,9 @@ public class NudgePosition : Behaviour
 
     private Vec3 _start;
     private bool _started;
+
+    public SettingProblem? CheckSettings() =>
+        limit.x >= 0f && limit.y >= 0f && limit.z >= 0f ? null : new(nameof(limit), "each distance must be 0 or more");
 
     public override void Start() => Remember();
 

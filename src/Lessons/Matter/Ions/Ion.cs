@@ -17,6 +17,8 @@ public class Ion : Behaviour
 
     public Vec3 direction;
     public string element = "";
+    // Kicks of 1e30 fling the ions to places that overflow to NaN.
+    [AllowedRange(0, 1000)]
     public float speed;
 
     private bool _movingToPoint;

@@ -27,6 +27,8 @@ public class MovingCosineWave : Behaviour
 
     public float frequency = 1f;
 
+    // As for the static wave: the row has numberOfPrefabs spheres a wavelength, so this bounds the spheres made.
+    [AllowedRange(0, 100)]
     public float numberOfWavelengths = 2f;
 
     public Material? sphereMaterial;

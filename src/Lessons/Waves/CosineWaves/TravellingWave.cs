@@ -18,7 +18,8 @@ public class TravellingWave : Behaviour
 
     public float amplitude = 1f;
 
-    /// <summary>Wavenumber k, radians per unit.</summary>
+    /// <summary>Wavenumber k, radians per unit (0 would make the wavelength 2π/k infinite).</summary>
+    [AllowedRange(0.01, 100)]
     public float wavenumber = 1f;
 
     /// <summary>Angular frequency ω, radians per second.</summary>
