@@ -31,7 +31,7 @@ internal sealed class ArController : IDisposable
     }
 
     /// <summary>The camera picture is on screen (it may not show the cube).</summary>
-    public bool Showing => _loop is not null && _backdrop.HasPicture;
+    public bool Showing => _loop is not null && _backdrop.HasPicture && ArView.SceneStandsOnCube;
 
     public TrackedCube Cube => _cube;
 
@@ -75,8 +75,10 @@ internal sealed class ArController : IDisposable
             _lens = lens;
         }
         ArView.Report(_backdrop.HasPicture, _cube);
-        if (!_backdrop.HasPicture)
+        if (!Showing)
         {
+            // The menu: the camera stays open for the lesson that comes next; the scene keeps its own camera.
+            Release();
             return;
         }
         PlaceCamera(engine?.Tracked.MainCamera, width, height);

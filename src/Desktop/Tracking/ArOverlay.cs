@@ -23,7 +23,7 @@ internal sealed class ArOverlay
     /// <summary>What the overlay says now, or null for nothing.</summary>
     public static string? TextFor(ArController ar)
     {
-        if (!ArView.Requested)
+        if (!ArView.Requested || !ArView.SceneStandsOnCube)
         {
             return null;
         }

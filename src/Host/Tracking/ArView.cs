@@ -21,6 +21,12 @@ public static class ArView
     /// <summary>The cube as the last drawn frame had it.</summary>
     public static TrackedCube Cube { get; private set; } = TrackedCube.Searching(0);
 
+    /// <summary>
+    /// The open scene has a model to stand on the cube; the menu says no, and keeps its own look while the AR
+    /// view waits for a lesson (the camera stays open).
+    /// </summary>
+    public static bool SceneStandsOnCube { get; set; } = true;
+
     /// <summary>A platform without cameras or tracking leaves this false; the shell then says so when asked.</summary>
     public static bool Available { get; set; }
 
@@ -65,5 +71,6 @@ public static class ArView
         Running = false;
         Cube = TrackedCube.Searching(0);
         PreferredCamera = null;
+        SceneStandsOnCube = true;
     }
 }

@@ -11,6 +11,9 @@ public class ArViewSwitch : Behaviour
 
     public TextLabel? Caption;
 
+    /// <summary>Whether this scene's model stands on the cube in the AR view (the menu has none to show).</summary>
+    public bool StandsOnCube = true;
+
     /// <summary>Shows the warning picture before the AR view starts.</summary>
     public ARStaticVarChanger? Warning;
 
@@ -41,8 +44,12 @@ public class ArViewSwitch : Behaviour
         ArView.Start();
     }
 
+    public override void Start() => ArView.SceneStandsOnCube = StandsOnCube;
+
     public override void Update()
     {
+        // Every frame, so the scene that is open says it (a switch of a scene that closed says nothing more).
+        ArView.SceneStandsOnCube = StandsOnCube;
         if (Caption.Exists())
         {
             var text = ArView.Requested ? StopCaption : StartCaption;

@@ -74,10 +74,13 @@ public class ArViewSwitchTests : IDisposable
             world.Step();
             world.Click("Menu Canvas/AR/Start AR");
             world.Click("Menu Canvas/AR Warning/Start AR View");
+            // The menu has no model for the cube: it keeps its own look while the camera waits for a lesson.
+            Assert.False(ArView.SceneStandsOnCube);
         }
         using var lesson = new LessonWorld("Capacitor");
         lesson.Step();
         Assert.True(ArView.Requested);
+        Assert.True(ArView.SceneStandsOnCube);
         Assert.Equal("Screen view", lesson.Get<TextLabel>(Button + "/Caption").Text);
     }
 }
