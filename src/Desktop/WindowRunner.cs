@@ -93,6 +93,12 @@ internal static class WindowRunner
                     Console.WriteLine(BenchReport.StartLine(shown));
                 }
                 Console.WriteLine(BenchReport.StageLine(engine.ActiveSceneName, hostTimes.Count, engine.StageTimes));
+                if (view.Ar.Loop is { } tracking)
+                {
+                    // The tracking thread's own time a camera frame, apart from the window's frame times.
+                    var (tracked, meanMs) = tracking.Cost;
+                    Console.WriteLine(FormattableString.Invariant($"ar tracked_frames={tracked} track_mean_ms={meanMs:0.00} shown_frames={view.Ar.FramesShown}"));
+                }
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
         }

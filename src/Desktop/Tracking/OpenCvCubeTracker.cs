@@ -22,6 +22,8 @@ internal sealed class OpenCvCubeTracker : ICubeTracker
 
     public OpenCvCubeTracker()
     {
+        // Tracking is one thread beside the render thread; it does not spread over the cores the lessons use.
+        Cv2.SetNumThreads(1);
         _dictionary = CubeMarkers.NewDictionary();
         var parameters = new DetectorParameters
         {
