@@ -118,6 +118,11 @@ public partial class RequiredReferenceTests
         // A row of 30 spheres a wavelength over a billion wavelengths: the frame would build it until memory ran out.
         { "CosineWaves", "\"numberOfWavelengths\": 2,\n          \"sphereMaterial\"", "\"numberOfWavelengths\": 1e9,\n          \"sphereMaterial\"",
             "scenes/CosineWaves.json: object 'Moving Builder (MovingCosineWave)': field 'numberOfWavelengths': 1000000000 is outside the allowed range 0 to 100" },
+        // Places divided by 0, and electrons' speeds from the square root of a negative ratio: NaN places.
+        { "ThrowABall", "\"MetresPerUnit\": 4.0", "\"MetresPerUnit\": 0",
+            "scenes/ThrowABall.json: object 'Ball (ThrownBall)': field 'MetresPerUnit': 0 is outside the allowed range 0.001 to 1000" },
+        { "StatesOfMatter", "\"massRatio\": 20", "\"massRatio\": -1",
+            "scenes/StatesOfMatter.json: object 'Plasma Model (PlasmaParticles)': field 'massRatio': -1 is outside the allowed range 0.01 to 10000" },
         // A box around the start with a negative side: every nudge would throw.
         { "ElectronDrift", "\"limit\": [3, 2, 2]", "\"limit\": [-2, 2, 2]",
             "scenes/ElectronDrift.json: object 'Lesson Logic (NudgePosition)': field 'limit': each distance must be 0 or more" },

@@ -6,6 +6,8 @@ namespace Host;
 public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
+    // Degrees; 0 or less (or a half turn) has no projection.
+    [AllowedRange(1, 179)]
     public float FieldOfView = 60f;
 
     public float NearClip = 0.1f;

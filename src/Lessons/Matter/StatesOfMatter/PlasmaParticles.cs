@@ -25,6 +25,8 @@ public class PlasmaParticles : Behaviour
     public float ionSpeed = 0.6f;
 
     /// <summary>Ion mass over electron mass, made small so both move on screen (really about 1836 times hydrogen's).</summary>
+    // The electrons' speed goes with its square root: at 0 or below their places turn NaN.
+    [AllowedRange(0.01, 10000)]
     public float massRatio = 20f;
 
     /// <summary>The ions' acceleration in the field, units per second squared; the electrons' is this times the mass ratio.</summary>

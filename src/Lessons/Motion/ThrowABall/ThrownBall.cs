@@ -16,8 +16,11 @@ public class ThrownBall : Behaviour
     public float angle = 45f;
 
     /// <summary>Drag coefficient k, 1/m (0: no air resistance).</summary>
+    [AllowedRange(0, 10)]
     public float drag;
 
+    // Places are divided by it: 0 made them NaN.
+    [AllowedRange(0.001, 1000)]
     public float MetresPerUnit = 4f;
 
     /// <summary>Raised by <see cref="Throw"/>, once the ball is back at the start.</summary>

@@ -47,7 +47,8 @@ public class SunFraming : Behaviour
         var (left, right) = FreeBand();
         var fits = MathF.Min((right - left) * 0.5f, Screen.Height * 0.42f) / margin;
         var away = Vec3.Distance(camera.Transform.Position, sun.Transform.Position);
-        orbit!.minDistance = MathF.Max(_nearest, away * radius / MathF.Max(fits, 1f));
+        // Never past the orbit's far limit, which its clamp needs above the near one.
+        orbit!.minDistance = MathF.Min(MathF.Max(_nearest, away * radius / MathF.Max(fits, 1f)), orbit.maxDistance);
         // Sideways only as far as a panel reaches into the disc's room, half the way each frame: the camera
         // steps right to bring the disc left. A disc already clear stays where the scene put it.
         var room = radius * margin;

@@ -50,6 +50,8 @@ public class SunGenerator : Behaviour
 
     [Header("Body")]
     [Tooltip("Body radius")]
+    // A negative radius is taken as 0 at start; beyond these the framing and the meshes have no room.
+    [AllowedRange(-100, 100)]
     public float Radius = 0.5f;
 
     [Tooltip("Rays radius")]
