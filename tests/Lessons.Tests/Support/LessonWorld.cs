@@ -22,6 +22,8 @@ public sealed class LessonWorld : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         Screen.ContentScale = 1f;
+        // A notice outlives engines; one left by an earlier test would show in this one.
+        ScreenNotice.Dismiss();
         Engine = new HostEngine();
         Log = new MemoryLogSink();
         HostRandom.InitState(12345);
