@@ -15,6 +15,7 @@ public class StageTimesTests
         using var world = new HostWorld();
         var sleeper = new SceneObject("Sleeper").AddComponent<TestSleeper>();
         sleeper.Hook = hook;
+        world.Engine.StageTimes.Clock = sleeper.Clock;
         world.Engine.StageTimes.Reset();
 
         // One 0.02 s frame holds exactly one fixed step; the sleeper is destroyed at its end.
@@ -22,10 +23,10 @@ public class StageTimesTests
         world.Step(1, HostTime.FixedDeltaTime);
 
         var times = world.Engine.StageTimes;
-        Assert.True(times.Milliseconds(stage) >= TestSleeper.SleepMs * 0.9, $"{stage}: {times.Milliseconds(stage)} ms");
+        Assert.Equal(TestSleeper.SleepMs, times.Milliseconds(stage), 6);
         foreach (var other in StageTimes.Stages.Where(s => s != stage))
         {
-            Assert.True(times.Milliseconds(other) < TestSleeper.SleepMs * 0.5, $"{other}: {times.Milliseconds(other)} ms");
+            Assert.Equal(0, times.Milliseconds(other), 6);
         }
     }
 }
