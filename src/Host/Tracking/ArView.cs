@@ -33,6 +33,22 @@ public static class ArView
     /// <summary>The camera to use when none was chosen: a device number or a recording's path (null: the first camera found).</summary>
     public static string? PreferredCamera { get; set; }
 
+    /// <summary>The platform's cameras; null where it has none to list.</summary>
+    public static ICameraFinder? Cameras { get; set; }
+
+    /// <summary>The learner chose a camera (the platform keeps the choice for the next run).</summary>
+    public static event Action? CameraChosen;
+
+    /// <summary>The cameras found now, none where the platform lists none.</summary>
+    public static IReadOnlyList<CameraEntry> FindCameras() => Cameras?.Find() ?? [];
+
+    /// <summary>The camera the AR view opens next, as the learner chose it.</summary>
+    public static void ChooseCamera(string choice)
+    {
+        PreferredCamera = choice;
+        CameraChosen?.Invoke();
+    }
+
     /// <summary>Asks for the AR view; the platform opens the camera at its next frame.</summary>
     public static void Start()
     {
@@ -71,6 +87,8 @@ public static class ArView
         Running = false;
         Cube = TrackedCube.Searching(0);
         PreferredCamera = null;
+        Cameras = null;
+        CameraChosen = null;
         SceneStandsOnCube = true;
     }
 }
