@@ -27,7 +27,7 @@ internal sealed class ArController : IDisposable
     {
         _open = open ?? new CameraOpener().Open;
         _newTracker = newTracker ?? (() => new OpenCvCubeTracker());
-        _intrinsics = intrinsics ?? ((w, h) => CameraIntrinsics.Default(w, h));
+        _intrinsics = intrinsics ?? ArView.LensFor;
     }
 
     /// <summary>The camera picture is on screen (it may not show the cube).</summary>

@@ -3,8 +3,8 @@ using Host;
 
 namespace Desktop;
 
-/// <summary>What the AR view keeps between runs: the camera chosen last.</summary>
-internal sealed record ArSettings(string? Camera);
+/// <summary>What the AR view keeps between runs: the camera chosen last, and the camera's calibration.</summary>
+internal sealed record ArSettings(string? Camera, CameraIntrinsics? Calibration = null);
 
 /// <summary>
 /// The AR view's settings in ar.json beside the remembered window. A file that cannot be read is left aside
@@ -30,7 +30,7 @@ internal static class ArSettingsFile
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = json.RootElement;
             var camera = root.TryGetProperty("camera", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
-            return new ArSettings(string.IsNullOrWhiteSpace(camera) ? null : camera);
+            return new ArSettings(string.IsNullOrWhiteSpace(camera) ? null : camera, CalibrationIn(root, path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
@@ -53,6 +53,17 @@ internal static class ArSettingsFile
                 {
                     writer.WriteString("camera", camera);
                 }
+                if (settings.Calibration is { } lens)
+                {
+                    writer.WriteStartObject("calibration");
+                    writer.WriteNumber("width", lens.Width);
+                    writer.WriteNumber("height", lens.Height);
+                    foreach (var (name, value) in Numbers(lens))
+                    {
+                        writer.WriteNumber(name, value);
+                    }
+                    writer.WriteEndObject();
+                }
                 writer.WriteEndObject();
             }
             File.Move(part, path, overwrite: true);
@@ -61,5 +72,26 @@ internal static class ArSettingsFile
         {
             HostLog.Warning($"The AR settings could not be saved to {path}: {ex.Message.ReplaceLineEndings(" ")}");
         }
+    }
+
+    private static (string, double)[] Numbers(CameraIntrinsics lens) =>
+        [("fx", lens.Fx), ("fy", lens.Fy), ("cx", lens.Cx), ("cy", lens.Cy), ("k1", lens.K1), ("k2", lens.K2), ("p1", lens.P1), ("p2", lens.P2), ("k3", lens.K3)];
+
+    /// <summary>The kept calibration; one that is missing parts or not sound is left aside (the default lens is used).</summary>
+    private static CameraIntrinsics? CalibrationIn(JsonElement root, string path)
+    {
+        if (!root.TryGetProperty("calibration", out var c) || c.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+        double D(string name) => c.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : double.NaN;
+        int I(string name) => c.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : 0;
+        var lens = new CameraIntrinsics(I("width"), I("height"), D("fx"), D("fy"), D("cx"), D("cy"), D("k1"), D("k2"), D("p1"), D("p2"), D("k3"));
+        if (!lens.IsSound)
+        {
+            HostLog.Warning($"The camera calibration in {path} is not usable; a typical webcam's field of view is used.");
+            return null;
+        }
+        return lens;
     }
 }

@@ -22,9 +22,11 @@ internal static class ArSetup
         var kept = settingsPath is null ? new ArSettings(null) : ArSettingsFile.Load(settingsPath);
         ArView.PreferredCamera = options.Camera ?? kept.Camera;
         ArView.Cameras = cameras ?? new FoundCameras(options.Camera);
+        ArView.UseCalibration(kept.Calibration);
         if (settingsPath is not null)
         {
             ArView.CameraChosen += () => ArSettingsFile.Save(settingsPath, ArSettingsFile.Load(settingsPath) with { Camera = ArView.PreferredCamera });
+            ArView.Calibrated += () => ArSettingsFile.Save(settingsPath, ArSettingsFile.Load(settingsPath) with { Calibration = ArView.Calibration });
         }
         if (options.Ar)
         {

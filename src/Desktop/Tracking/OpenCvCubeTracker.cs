@@ -62,21 +62,21 @@ internal sealed class OpenCvCubeTracker : ICubeTracker
             return CubeSighting.None;
         }
         var k = new double[,] { { camera.Fx, 0, camera.Cx }, { 0, camera.Fy, camera.Cy }, { 0, 0, 1 } };
-        var noDistortion = Array.Empty<double>();
+        var distortion = camera.Distortion;
         var rvec = new double[3];
         var tvec = new double[3];
         if (faces == 1)
         {
             // One square: the planar solver gives both of its mirror solutions' better one.
-            Cv2.SolvePnP(_objectPoints, _imagePoints, k, noDistortion, ref rvec, ref tvec, false, SolvePnPMethod.IPPE);
+            Cv2.SolvePnP(_objectPoints, _imagePoints, k, distortion, ref rvec, ref tvec, false, SolvePnPMethod.IPPE);
         }
         else
         {
-            Cv2.SolvePnP(_objectPoints, _imagePoints, k, noDistortion, ref rvec, ref tvec, false, SolvePnPMethod.SQPNP);
+            Cv2.SolvePnP(_objectPoints, _imagePoints, k, distortion, ref rvec, ref tvec, false, SolvePnPMethod.SQPNP);
         }
         // A few steps of least squares on all the corners together.
-        Cv2.SolvePnP(_objectPoints, _imagePoints, k, noDistortion, ref rvec, ref tvec, true, SolvePnPMethod.Iterative);
-        var error = Reprojection(rvec, tvec, k);
+        Cv2.SolvePnP(_objectPoints, _imagePoints, k, distortion, ref rvec, ref tvec, true, SolvePnPMethod.Iterative);
+        var error = Reprojection(rvec, tvec, k, distortion);
         if (!(error < MaxReprojectionError) || tvec[2] <= 0)
         {
             return CubeSighting.None;
@@ -86,9 +86,9 @@ internal sealed class OpenCvCubeTracker : ICubeTracker
         return new CubeSighting(true, pose, MathF.Max(confidence, 0.3f), faces, (float)error);
     }
 
-    private double Reprojection(double[] rvec, double[] tvec, double[,] k)
+    private double Reprojection(double[] rvec, double[] tvec, double[,] k, double[] distortion)
     {
-        Cv2.ProjectPoints(_objectPoints, rvec, tvec, k, Array.Empty<double>(), out var projected, out _);
+        Cv2.ProjectPoints(_objectPoints, rvec, tvec, k, distortion, out var projected, out _);
         var sum = 0.0;
         for (var i = 0; i < projected.Length; i++)
         {

@@ -33,6 +33,31 @@ public static class ArView
     /// <summary>The camera to use when none was chosen: a device number or a recording's path (null: the first camera found).</summary>
     public static string? PreferredCamera { get; set; }
 
+    /// <summary>The camera's calibration, when the learner made one; null: a typical webcam's field of view.</summary>
+    public static CameraIntrinsics? Calibration { get; private set; }
+
+    /// <summary>A calibration was made (the platform keeps it for the next run).</summary>
+    public static event Action? Calibrated;
+
+    /// <summary>The camera model for pictures of a size: the calibration scaled to it, else the default.</summary>
+    public static CameraIntrinsics LensFor(int width, int height) =>
+        Calibration is { } c ? c.ScaledTo(width, height) : CameraIntrinsics.Default(width, height);
+
+    /// <summary>Uses a calibration from now on (one that is not sound is refused); <paramref name="made"/> tells those who keep it.</summary>
+    public static bool UseCalibration(CameraIntrinsics? calibration, bool made = false)
+    {
+        if (calibration is { IsSound: false })
+        {
+            return false;
+        }
+        Calibration = calibration;
+        if (made)
+        {
+            Calibrated?.Invoke();
+        }
+        return true;
+    }
+
     /// <summary>The platform's cameras; null where it has none to list.</summary>
     public static ICameraFinder? Cameras { get; set; }
 
@@ -89,6 +114,8 @@ public static class ArView
         PreferredCamera = null;
         Cameras = null;
         CameraChosen = null;
+        Calibration = null;
+        Calibrated = null;
         SceneStandsOnCube = true;
     }
 }
