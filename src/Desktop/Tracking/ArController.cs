@@ -22,6 +22,7 @@ internal sealed class ArController : IDisposable
     private ArStage? _stage;
     private (float Near, float Far) _savedClip;
     private long _framesShown;
+    private ArCalibrator? _calibrator;
 
     public ArController(Func<string?, (ICameraSource?, string?)>? open = null, Func<ICubeTracker>? newTracker = null, Func<int, int, CameraIntrinsics>? intrinsics = null)
     {
@@ -43,6 +44,9 @@ internal sealed class ArController : IDisposable
     public TrackingLoop? Loop => _loop;
 
     public ArStage? Stage => _stage;
+
+    /// <summary>While the camera is being calibrated: the views collected so far, as the learner is told.</summary>
+    public string? CalibrationText => ArView.Calibrating && _calibrator is { } c ? c.Text : null;
 
     /// <summary>Before the scene is drawn: follows the shell's wish, takes the newest frame, places the camera, draws the picture.</summary>
     public void BeforeScene(HostEngine? engine, int width, int height)
@@ -73,6 +77,7 @@ internal sealed class ArController : IDisposable
             _framesShown++;
             _cube = cube;
             _lens = lens;
+            Calibrate();
         }
         ArView.Report(_backdrop.HasPicture, _cube);
         if (!Showing)
@@ -93,6 +98,23 @@ internal sealed class ArController : IDisposable
             return;
         }
         _backdrop.Draw(width, height, 1f - (_cube.HasPose ? _cube.Visibility : 0f));
+    }
+
+    private void Calibrate()
+    {
+        if (!ArView.Calibrating)
+        {
+            EndCalibrating();
+            return;
+        }
+        _calibrator ??= new ArCalibrator();
+        _calibrator.Offer(_frame, HostTime.UnscaledTime);
+    }
+
+    private void EndCalibrating()
+    {
+        _calibrator?.Dispose();
+        _calibrator = null;
     }
 
     private void StartOpening()
@@ -213,6 +235,7 @@ internal sealed class ArController : IDisposable
         }
         _cube = TrackedCube.Searching(0);
         _backdrop.Dispose();
+        EndCalibrating();
     }
 
     public void Dispose()

@@ -31,6 +31,10 @@ internal sealed class ArOverlay
         {
             return OpeningText;
         }
+        if (ar.CalibrationText is { } calibrating)
+        {
+            return calibrating;
+        }
         return ar.Cube.State is TrackingState.Searching or TrackingState.Fading ? ArView.ShowCubeText : null;
     }
 

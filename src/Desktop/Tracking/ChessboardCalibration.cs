@@ -38,7 +38,10 @@ internal sealed class ChessboardCalibration : IDisposable
     /// <summary>Views with the whole board found so far.</summary>
     public int Views => _views.Count;
 
-    /// <summary>Looks for the board in one picture and keeps its corners when all are found.</summary>
+    /// <summary>Mean shift of the corners, in pixels, that makes a view new: the same view twice adds nothing to the fit.</summary>
+    public const double NewViewShift = 15.0;
+
+    /// <summary>Looks for the board in one picture and keeps its corners when all are found and it has moved since the last view kept.</summary>
     public bool AddView(CameraFrame frame)
     {
         using var bgr = Mat.FromPixelData(frame.Height, frame.Width, MatType.CV_8UC3, frame.Pixels);
@@ -55,9 +58,23 @@ internal sealed class ChessboardCalibration : IDisposable
         {
             return false;
         }
+        if (_views.Count > 0 && MeanShift(_views[^1], corners) < NewViewShift)
+        {
+            return false;
+        }
         var refined = Cv2.CornerSubPix(_gray, corners, new Size(11, 11), new Size(-1, -1), new TermCriteria(CriteriaTypes.Eps | CriteriaTypes.MaxIter, 30, 0.001));
         _views.Add(refined);
         return true;
+    }
+
+    private static double MeanShift(Point2f[] a, Point2f[] b)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            sum += Point2f.Distance(a[i], b[i]);
+        }
+        return sum / a.Length;
     }
 
     /// <summary>The lens that fits the views, with the mean reprojection error in pixels; null with too few views or no sound fit.</summary>

@@ -85,13 +85,31 @@ public static class ArView
         _requested = true;
     }
 
+    /// <summary>The AR view collects views of a checkerboard to calibrate the camera.</summary>
+    public static bool Calibrating { get; private set; }
+
+    /// <summary>Opens the camera to calibrate it (the AR view, collecting checkerboard views until the calibration is made).</summary>
+    public static void StartCalibration()
+    {
+        Start();
+        Calibrating = _requested;
+    }
+
+    /// <summary>The calibration is made or given up; the AR view goes on.</summary>
+    public static void EndCalibration() => Calibrating = false;
+
     /// <summary>Back to the screen view (the orbit camera takes over again).</summary>
-    public static void Stop() => _requested = false;
+    public static void Stop()
+    {
+        _requested = false;
+        Calibrating = false;
+    }
 
     /// <summary>The platform could not go on: one notice with the reason, and the screen view.</summary>
     public static void Fail(string reason)
     {
         _requested = false;
+        Calibrating = false;
         Running = false;
         Cube = TrackedCube.Searching(0);
         HostLog.Warning(reason);
@@ -109,6 +127,7 @@ public static class ArView
     public static void Reset()
     {
         _requested = false;
+        Calibrating = false;
         Running = false;
         Cube = TrackedCube.Searching(0);
         PreferredCamera = null;

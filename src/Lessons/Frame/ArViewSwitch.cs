@@ -37,11 +37,23 @@ public class ArViewSwitch : Behaviour
     /// <summary>The warning's start button: hides the warning and starts the AR view.</summary>
     public void StartAr()
     {
+        HideWarning();
+        ArView.Start();
+    }
+
+    /// <summary>The warning's calibrate button: hides the warning and starts the AR view collecting checkerboard views.</summary>
+    public void Calibrate()
+    {
+        HideWarning();
+        ArView.StartCalibration();
+    }
+
+    private void HideWarning()
+    {
         if (Warning.Exists() && Warning.ARWarningImage.Exists())
         {
             Warning.ARWarningImage.SetActive(false);
         }
-        ArView.Start();
     }
 
     public override void Start() => ArView.SceneStandsOnCube = StandsOnCube;

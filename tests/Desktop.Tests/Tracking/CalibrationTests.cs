@@ -20,6 +20,7 @@ public sealed class CalibrationTests : IDisposable
     public void Dispose()
     {
         ArView.Reset();
+        ScreenNotice.Dismiss();
         ArView.Available = false;
         if (Directory.Exists(_folder))
         {
@@ -64,11 +65,50 @@ public sealed class CalibrationTests : IDisposable
     }
 
     [Fact]
-    public void Too_few_views_or_a_picture_without_the_board_give_no_calibration()
+    public void In_the_AR_view_a_calibration_collects_views_a_while_apart_then_is_used_and_kept()
+    {
+        ArView.Available = true;
+        ArView.StartCalibration();
+        var kept = 0;
+        ArView.Calibrated += () => kept++;
+        using var calibrator = new ArCalibrator();
+        var frames = Views.Select(p =>
+        {
+            using var picture = SyntheticCheckerboard.Render(p, Truth);
+            return SyntheticCube.ToFrame(picture);
+        }).ToArray();
+        var now = 0.0;
+        var shown = new List<int>();
+        for (var step = 0; step < 4000 && ArView.Calibrating; step++)
+        {
+            // The camera's pictures come 10 a second; the board moves to its next pose each second.
+            calibrator.Offer(frames[(int)now % frames.Length], now);
+            shown.Add(calibrator.Views);
+            now += 0.1;
+            Thread.Sleep(2);
+        }
+        Assert.False(ArView.Calibrating);
+        Assert.Equal(1, kept);
+        Assert.NotNull(ArView.Calibration);
+        Assert.InRange(ArView.Calibration.Value.Fx / Truth.Fx, 0.97, 1.03);
+        Assert.Equal(ArCalibrator.DoneText, ScreenNotice.Text);
+        // The count the learner sees rises one view at a time, to the views needed.
+        Assert.Equal(Enumerable.Range(0, ChessboardCalibration.ViewsNeeded), shown.Distinct());
+    }
+
+    [Fact]
+    public void Too_few_views_a_picture_without_the_board_or_a_board_held_still_give_no_calibration()
     {
         using var calibration = new ChessboardCalibration();
         using var cube = SyntheticCube.Render(SyntheticCube.Facing("Front", 0.4f, 10f, 0f, 0f), Truth);
         Assert.False(calibration.AddView(SyntheticCube.ToFrame(cube)));
+        using var still = SyntheticCheckerboard.Render(Views[0], Truth);
+        for (var i = 0; i < ChessboardCalibration.ViewsNeeded + 2; i++)
+        {
+            calibration.AddView(SyntheticCube.ToFrame(still));
+        }
+        Assert.Equal(1, calibration.Views);
+        calibration.Clear();
         foreach (var pose in Views.Take(ChessboardCalibration.ViewsNeeded - 1))
         {
             using var picture = SyntheticCheckerboard.Render(pose, Truth);

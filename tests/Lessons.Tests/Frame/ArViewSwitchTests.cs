@@ -50,6 +50,25 @@ public class ArViewSwitchTests : IDisposable
     }
 
     [Fact]
+    public void Calibrate_camera_hides_the_warning_and_opens_the_AR_view_collecting_views_until_it_is_left()
+    {
+        ArView.Available = true;
+        using var world = new LessonWorld("Capacitor");
+        world.Step();
+        world.Click(Button);
+        world.Click("Frame AR Warning/AR Warning/Calibrate Camera");
+        world.Step();
+        Assert.False(world.Find("Frame AR Warning/AR Warning").ActiveSelf);
+        Assert.True(ArView.Requested);
+        Assert.True(ArView.Calibrating);
+
+        world.Click(Button);
+        Assert.False(ArView.Requested);
+        Assert.False(ArView.Calibrating);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Where_the_platform_has_no_AR_the_start_button_says_so_and_the_lesson_stays_on_the_screen()
     {
         ArView.Available = false;
