@@ -23,6 +23,8 @@ public class ArCameraPickerTests : IDisposable
     {
         ArView.Reset();
         ArView.Available = true;
+        // The warning's shown-once flag outlives a world, as it outlives a scene load; each test starts unwarned.
+        ARStaticVarHolder.wasWarned = false;
     }
 
     public void Dispose()

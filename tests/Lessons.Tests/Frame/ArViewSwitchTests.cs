@@ -12,6 +12,8 @@ public class ArViewSwitchTests : IDisposable
     {
         ArView.Reset();
         ScreenNotice.Dismiss();
+        // The warning's shown-once flag outlives a world, as it outlives a scene load; each test starts unwarned.
+        ARStaticVarHolder.wasWarned = false;
     }
 
     public void Dispose()
