@@ -13,73 +13,29 @@ internal static partial class XTestKeys
     public const ulong ControlLeft = 0xFFE3;
 
     /// <summary>Sends presses and releases in order through one connection, all before the window's next poll; false when the display or XTEST is missing.</summary>
-    public static bool SendAll(IEnumerable<(ulong Keysym, bool Down)> keys)
-    {
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero)
-        {
-            return false;
-        }
-        try
-        {
-            foreach (var (keysym, down) in keys)
-            {
-                var code = XKeysymToKeycode(display, (nuint)keysym);
-                if (code == 0 || XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) == 0)
-                {
-                    return false;
-                }
-            }
-            return XSync(display, 0) >= 0;
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
-    }
+    public static bool SendAll(IEnumerable<(ulong Keysym, bool Down)> keys) =>
+        OnDisplay(display => FakeKeys(display, keys) && XSync(display, 0) >= 0);
 
     /// <summary>Presses (or releases) the key of an X keysym on the focused window; false when the display or XTEST is missing.</summary>
-    public static bool Send(ulong keysym, bool down)
-    {
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero)
-        {
-            return false;
-        }
-        try
-        {
-            var code = XKeysymToKeycode(display, (nuint)keysym);
-            return code != 0 && XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) != 0 && XSync(display, 0) >= 0;
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
-    }
+    public static bool Send(ulong keysym, bool down) => SendAll([(keysym, down)]);
 
     /// <summary>Moves the pointer to a point of the screen; false when the display or XTEST is missing.</summary>
-    public static bool MovePointer(int screenX, int screenY)
-    {
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero)
-        {
-            return false;
-        }
-        try
-        {
-            return XTestFakeMotionEvent(display, -1, screenX, screenY, 0) != 0 && XSync(display, 0) >= 0;
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
-    }
+    public static bool MovePointer(int screenX, int screenY) =>
+        OnDisplay(display => XTestFakeMotionEvent(display, -1, screenX, screenY, 0) != 0 && XSync(display, 0) >= 0);
 
     /// <summary>
     /// Moves the pointer to a point of the screen, clicks the first button there and then sends the keys, all
     /// through one connection before the window's next poll; false when the display or XTEST is missing.
     /// </summary>
-    public static bool ClickThenSend(int screenX, int screenY, IEnumerable<(ulong Keysym, bool Down)> keys)
+    public static bool ClickThenSend(int screenX, int screenY, IEnumerable<(ulong Keysym, bool Down)> keys) =>
+        OnDisplay(display => XTestFakeMotionEvent(display, -1, screenX, screenY, 0) != 0
+            && XTestFakeButtonEvent(display, 1, 1, 0) != 0
+            && XTestFakeButtonEvent(display, 1, 0, 0) != 0
+            && FakeKeys(display, keys)
+            && XSync(display, 0) >= 0);
+
+    /// <summary>Runs <paramref name="send"/> on a connection of its own to the test display; false when there is none.</summary>
+    private static bool OnDisplay(Func<IntPtr, bool> send)
     {
         var display = XOpenDisplay(null);
         if (display == IntPtr.Zero)
@@ -88,25 +44,25 @@ internal static partial class XTestKeys
         }
         try
         {
-            if (XTestFakeMotionEvent(display, -1, screenX, screenY, 0) == 0 || XTestFakeButtonEvent(display, 1, 1, 0) == 0
-                || XTestFakeButtonEvent(display, 1, 0, 0) == 0)
-            {
-                return false;
-            }
-            foreach (var (keysym, down) in keys)
-            {
-                var code = XKeysymToKeycode(display, (nuint)keysym);
-                if (code == 0 || XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) == 0)
-                {
-                    return false;
-                }
-            }
-            return XSync(display, 0) >= 0;
+            return send(display);
         }
         finally
         {
             _ = XCloseDisplay(display);
         }
+    }
+
+    private static bool FakeKeys(IntPtr display, IEnumerable<(ulong Keysym, bool Down)> keys)
+    {
+        foreach (var (keysym, down) in keys)
+        {
+            var code = XKeysymToKeycode(display, (nuint)keysym);
+            if (code == 0 || XTestFakeKeyEvent(display, code, down ? 1 : 0, 0) == 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     [LibraryImport("libXtst.so.6")]
