@@ -30,6 +30,9 @@ internal sealed class OverlayCache : IDisposable
     /// <summary>Pictures drawn since the cache was made.</summary>
     public int Renders { get; private set; }
 
+    /// <summary>Whether pictures are kept at all; off, every list is drawn straight into the frame (to compare the two).</summary>
+    public bool Keeps { get; set; } = true;
+
     /// <summary>Whether the cache holds a picture on the GPU now.</summary>
     public bool HasPicture => _picture is not null;
 
@@ -42,7 +45,7 @@ internal sealed class OverlayCache : IDisposable
             Free();
             return;
         }
-        if (!now.SameAs(before))
+        if (!Keeps || !now.SameAs(before))
         {
             _valid = false;
             Replays++;
@@ -58,7 +61,7 @@ internal sealed class OverlayCache : IDisposable
         {
             using (PictureDrawing.Begin(_picture, 0, 0, samples, _scratch))
             {
-                now.Replay();
+                now.Replay(intoPicture: true);
             }
             _valid = true;
             _samples = samples;

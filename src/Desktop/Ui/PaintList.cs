@@ -212,8 +212,8 @@ internal sealed class PaintList
         Add(new PaintCommand(PaintKind.Direct, 0f, 0f, 0f, 0f, 0f, 0f, default, paint), 0f, 0f, Width, Height);
     }
 
-    /// <summary>Draws the list into the target bound now, with the usual blending; leaves the cut off.</summary>
-    public void Replay()
+    /// <summary>Draws the list into the target bound now, with the usual blending (or into a picture's, <see cref="PictureDrawing"/>); leaves the cut off.</summary>
+    public void Replay(bool intoPicture = false)
     {
         var clipped = false;
         foreach (ref readonly var c in Commands)
@@ -248,7 +248,14 @@ internal sealed class PaintList
                     PictureDrawing.BeginLaying();
                     var picture = (PictureTexture)c.Ref!;
                     picture.DrawPart((int)c.X, (int)c.Y, 0, 0, picture.Width, picture.Height);
-                    PictureDrawing.EndLaying();
+                    if (intoPicture)
+                    {
+                        PictureDrawing.BlendIntoPicture();
+                    }
+                    else
+                    {
+                        PictureDrawing.EndLaying();
+                    }
                     break;
                 case PaintKind.Clip:
                     clipped = c.A != 0f;

@@ -55,10 +55,18 @@ internal readonly struct PictureDrawing : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rl.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour weighted by its alpha, alpha laid over alpha: the picture ends up premultiplied.
+        BlendIntoPicture();
+        return new PictureDrawing(picture, target, previous, viewport, projection, modelview);
+    }
+
+    /// <summary>
+    /// Blending of what is drawn into a picture, set by <see cref="Begin"/>: colour weighted by its alpha, alpha laid
+    /// over alpha, so that the picture ends up premultiplied. Set it again after laying another picture inside.
+    /// </summary>
+    public static void BlendIntoPicture()
+    {
         Rlgl.SetBlendFactorsSeparate((int)GlConst.SrcAlpha, (int)GlConst.OneMinusSrcAlpha, (int)GlConst.One, (int)GlConst.OneMinusSrcAlpha, (int)GlConst.FuncAdd, (int)GlConst.FuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        return new PictureDrawing(picture, target, previous, viewport, projection, modelview);
     }
 
     /// <summary>Blending that lays a premultiplied picture over the frame (or over another picture).</summary>
