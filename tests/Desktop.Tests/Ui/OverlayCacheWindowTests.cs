@@ -1,7 +1,7 @@
 using Host;
 using Color = Raylib_cs.Color;
-using Rlgl = Raylib_cs.Rlgl;
 using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Desktop.Tests;
 
