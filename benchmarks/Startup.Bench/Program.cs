@@ -1,13 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Raylib_cs;
+using StartupBench;
 
-// Start-up of the app (a built copy, given as the first argument) against a bare Raylib-cs program that
-// opens the same window and clears it, started in turn. Two figures for each: the time until the first
-// frame is on screen (each program prints the monotonic clock after its first buffer swap, and this process
-// reads the same clock), and the time until the process that quits after that frame has ended.
-// usage: Startup.Bench PATH/Lessons.Desktop [RUNS] [SCENE]      (Startup.Bench --bare is the bare program)
+// Start-up of the app against a bare Raylib-cs program that opens the same window and clears it, started in
+// turn, pair after pair. Two figures for each: the time until the first frame is on screen (each program
+// prints the monotonic clock after its first buffer swap, and this process reads the same clock), and the
+// time until the process that quits after that frame has ended.
+//   Startup.Bench PATH/Lessons.Desktop [RUNS] [SCENE]   a built or published copy against this program's --bare
+//   Startup.Bench --build [RUNS] [SCENE]   dotnet build, then bin/Debug/net10.0/ of the app and of Bare/
+//   Startup.Bench --run [RUNS] [SCENE]     dotnet run --project of the app and of Bare/ (the build's check included)
+//   Startup.Bench --fresh [RUNS] [SCENE]   each pair in a new clone: the first dotnet run (which builds), then the
+//                                          first start of what that run built
+// --repo DIR names the repository (else the one this program was built in), --config NAME the configuration.
 if (args.Length > 0 && args[0] == "--bare")
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -16,60 +20,61 @@ if (args.Length > 0 && args[0] == "--bare")
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(18, 20, 26, 255));
     Raylib.EndDrawing();
-    var shown = Stopwatch.GetTimestamp();
+    var shown = System.Diagnostics.Stopwatch.GetTimestamp();
     Raylib.CloseWindow();
-    Console.WriteLine($"start first_frame_clock_ns={Nanoseconds(shown).ToString(CultureInfo.InvariantCulture)}");
+    Console.WriteLine($"start first_frame_clock_ns={StartTimer.Nanoseconds(shown).ToString(CultureInfo.InvariantCulture)}");
     return 0;
 }
-if (args.Length == 0)
+const string Usage = "usage: Startup.Bench PATH/Lessons.Desktop | --build | --run | --fresh [RUNS] [SCENE] [--repo DIR] [--config NAME]";
+var rest = args.ToList();
+var repo = Take(rest, "--repo") ?? Repository.Find();
+var config = Take(rest, "--config") ?? "Debug";
+if (rest.Count == 0 || repo is null)
 {
-    Console.Error.WriteLine("usage: Startup.Bench PATH/Lessons.Desktop [RUNS] [SCENE]");
+    Console.Error.WriteLine(rest.Count == 0 ? Usage : "no repository found: give --repo DIR");
     return 2;
 }
-var app = args[0];
-var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
-var scene = args.Length > 2 ? args[2] : "Menu";
-var self = Environment.ProcessPath!;
-var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? $"{typeof(Program).Assembly.Location} --bare" : "--bare";
-var appArgs = $"--scene {scene} --frames 1 --bench";
-
-var appTimes = new List<(double FirstFrame, double Exit)>();
-var bareTimes = new List<(double FirstFrame, double Exit)>();
-Run(app, appArgs);
-Run(self, selfArgs);
-for (var i = 0; i < runs; i++)
+var mode = rest[0];
+var runs = rest.Count > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 7;
+var scene = rest.Count > 2 ? rest[2] : "Menu";
+var appArgs = new[] { "--scene", scene, "--frames", "1", "--bench" };
+var load = Load.Now();
+switch (mode)
 {
-    appTimes.Add(Run(app, appArgs));
-    bareTimes.Add(Run(self, selfArgs));
+    case "--build":
+        var layout = new Repository(repo, config);
+        layout.Build();
+        Comparison.Run("build", scene, runs, 1.3, load,
+            () => StartTimer.Run(layout.AppProgram, appArgs),
+            () => StartTimer.Run(layout.BareProgram, []));
+        break;
+    case "--run":
+        var here = new Repository(repo, config);
+        Comparison.Run("run", scene, runs, 1.5, load,
+            () => StartTimer.Run("dotnet", here.RunArgs(Repository.App, appArgs), repo),
+            () => StartTimer.Run("dotnet", here.RunArgs(Repository.Bare, []), repo));
+        break;
+    case "--fresh":
+        FreshClones.Run(repo, config, scene, runs, appArgs, load);
+        break;
+    default:
+        var self = Environment.ProcessPath!;
+        string[] bareArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? [typeof(Program).Assembly.Location, "--bare"] : ["--bare"];
+        Comparison.Run("copy", scene, runs, 1.2, load,
+            () => StartTimer.Run(mode, appArgs),
+            () => StartTimer.Run(self, bareArgs));
+        break;
 }
-var (appFirst, bareFirst) = (Median(appTimes.Select(t => t.FirstFrame)), Median(bareTimes.Select(t => t.FirstFrame)));
-var (appExit, bareExit) = (Median(appTimes.Select(t => t.Exit)), Median(bareTimes.Select(t => t.Exit)));
-Console.WriteLine($"scene={scene} runs={runs} app_first_frame_s={F(appFirst)} bare_first_frame_s={F(bareFirst)} ratio={F(appFirst / bareFirst)} " +
-                  $"app_exit_s={F(appExit)} bare_exit_s={F(bareExit)} exit_ratio={F(appExit / bareExit)} limit=1.200");
 return 0;
 
-static long Nanoseconds(long timestamp) => (long)(timestamp * (1e9 / Stopwatch.Frequency));
-
-// Seconds from the start to the first frame on screen, and to the end of the process.
-static (double FirstFrame, double Exit) Run(string file, string arguments)
+static string? Take(List<string> args, string name)
 {
-    var start = Nanoseconds(Stopwatch.GetTimestamp());
-    using var p = Process.Start(new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-    var output = p.StandardOutput.ReadToEnd();
-    p.WaitForExit();
-    var exit = (Nanoseconds(Stopwatch.GetTimestamp()) - start) / 1e9;
-    var shown = Regex.Match(output, @"first_frame_clock_ns=(\d+)");
-    if (!shown.Success)
+    var i = args.IndexOf(name);
+    if (i < 0 || i + 1 >= args.Count)
     {
-        throw new InvalidOperationException($"{file} {arguments} did not report its first frame (exit code {p.ExitCode}).");
+        return null;
     }
-    return ((long.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) - start) / 1e9, exit);
+    var value = args[i + 1];
+    args.RemoveRange(i, 2);
+    return value;
 }
-
-static double Median(IEnumerable<double> values)
-{
-    var sorted = values.Order().ToList();
-    return sorted[sorted.Count / 2];
-}
-
-static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);

@@ -102,6 +102,9 @@ internal static class WindowRunner
                     var (tracked, meanMs) = tracking.Cost;
                     Console.WriteLine(FormattableString.Invariant($"ar tracked_frames={tracked} track_mean_ms={meanMs:0.00} shown_frames={view.Ar.FramesShown}"));
                 }
+                // How many frames drew the widgets rather than laying their kept picture.
+                var overlay = view.Ui.Overlay;
+                Console.WriteLine(FormattableString.Invariant($"overlay replays={overlay.Replays} pictures={overlay.Renders} plot_redraws={view.Ui.Plots.Redraws}"));
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
         }

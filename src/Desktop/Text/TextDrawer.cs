@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Draws text in a box (window pixels from the top left) with alignment and word wrap, on whole pixels.</summary>
+/// <summary>Lays text out in a box (window pixels from the top left) with alignment and word wrap, on whole pixels.</summary>
 internal sealed class TextDrawer
 {
     private readonly FontLibrary _fonts;
@@ -18,7 +18,8 @@ internal sealed class TextDrawer
 
     public FontLibrary Fonts => _fonts;
 
-    public void Draw(string text, Rectangle box, float pixelSize, Color color, TextAlign align, bool wrap, bool bold = false)
+    /// <summary>Records the lines of <paramref name="text"/> that can show into <paramref name="paint"/>.</summary>
+    public void Draw(PaintList paint, string text, Rectangle box, float pixelSize, Color color, TextAlign align, bool wrap, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0)
         {
@@ -49,7 +50,7 @@ internal sealed class TextDrawer
                 _ => box.X,
             };
             var (part, partX) = laid.Visible(i, MathF.Round(x), screenWidth);
-            DrawLine(face, part, partX, MathF.Round(y + (i * face.LineHeight)), color);
+            paint.Text(face, part, partX, MathF.Round(y + (i * face.LineHeight)), ReferenceEquals(part, lines[i]) ? width : face.Measure(part), color);
         }
     }
 

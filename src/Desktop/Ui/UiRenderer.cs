@@ -4,31 +4,41 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Draws every active canvas over the 3D view: panels and pictures, widgets, plots, then labels, parents before children.</summary>
+/// <summary>
+/// Draws every active canvas over the 3D view: panels and pictures, widgets, plots, then labels, parents before
+/// children. The walk records the drawing into a paint list, which <see cref="OverlayCache"/> draws.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly TextDrawer _text;
     private readonly WidgetPainter _widgets;
     private readonly PlotCache _plots;
     private readonly TextureCache _textures;
+    private readonly MultisampleScratch _scratch = new();
+    private readonly OverlayCache _overlay;
+    private readonly PaintList _paint = new();
+    private readonly PaintList _before = new();
     private Action<Canvas, SceneObject>? _drawObject;
     private long _frame;
     private int _height;
     private Selectable? _ringFor;
     private (Rectangle Rect, float Radius, float Scale)? _ring;
     private (Canvas Canvas, UiRect Area)? _clip;
-    private (int X, int Y, int Width, int Height)? _scissor;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
         _text = new TextDrawer(fonts);
-        _widgets = new WidgetPainter(_text);
-        _plots = new PlotCache(new PlotPainter(_text));
+        _widgets = new WidgetPainter(_text, _paint);
+        _plots = new PlotCache(new PlotPainter(_text), _scratch);
+        _overlay = new OverlayCache(_scratch);
         _textures = textures;
     }
 
     /// <summary>The plots' kept pictures.</summary>
     public PlotCache Plots => _plots;
+
+    /// <summary>The kept picture of the whole UI.</summary>
+    public OverlayCache Overlay => _overlay;
 
     /// <param name="samples">Samples a pixel of the target the frame is drawn into (0: none).</param>
     public void Draw(HostEngine engine, int width, int height, long frame, int samples = 0)
@@ -36,11 +46,12 @@ internal sealed class UiRenderer : IDisposable
         _plots.BeginFrame(samples);
         _frame = frame;
         _height = height;
+        _before.Exchange(_paint);
+        _paint.Begin(width, height);
         var keyboard = engine.Ui.Keyboard;
         _ringFor = keyboard.FocusVisible ? keyboard.Focused : null;
         _ring = null;
         _clip = null;
-        _scissor = null;
         engine.Ui.VisitInDrawOrder(_drawObject ??= DrawObject);
         SetClip(null);
         if (_ring is { } ring)
@@ -48,10 +59,15 @@ internal sealed class UiRenderer : IDisposable
             // Over the widget and its caption, a little outside its edge, so it reads on any panel colour.
             var grow = MathF.Max(2f, 5f * ring.Scale);
             var outer = new Rectangle(ring.Rect.X - grow, ring.Rect.Y - grow, ring.Rect.Width + (2f * grow), ring.Rect.Height + (2f * grow));
-            UiPaint.Outline(outer, (ring.Radius * ring.Scale) + grow, MathF.Max(2f, 3f * ring.Scale), UiPaint.ToColor(UiTheme.FocusRing));
+            _paint.Outline(outer, (ring.Radius * ring.Scale) + grow, MathF.Max(2f, 3f * ring.Scale), UiPaint.ToColor(UiTheme.FocusRing));
         }
+        _overlay.Draw(_paint, _before, samples);
         Rlgl.DrawRenderBatchActive();
         _plots.EndFrame(frame);
+        if (_plots.Count == 0 && !_overlay.HasPicture)
+        {
+            _scratch.Dispose();
+        }
     }
 
     /// <summary>Cuts what follows to a clip area (none: the whole window); the batch drawn so far keeps the old cut.</summary>
@@ -64,13 +80,11 @@ internal sealed class UiRenderer : IDisposable
         _clip = clip;
         if (clip is not { } c)
         {
-            _scissor = null;
-            PlotCache.Cut(null);
+            _paint.Clip(null);
             return;
         }
         var s = c.Canvas.ToScreen(c.Area);
-        _scissor = ((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
-        PlotCache.Cut(_scissor);
+        _paint.Clip(((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height)));
     }
 
     private void DrawObject(Canvas canvas, SceneObject obj)
@@ -128,11 +142,11 @@ internal sealed class UiRenderer : IDisposable
         }
         if (parts.Plot is { IsActiveAndEnabled: true } plot)
         {
-            _plots.Draw(plot, r, scale, _frame, _scissor);
+            _plots.Draw(_paint, plot, r, scale, _frame);
         }
         if (parts.Label is { IsActiveAndEnabled: true } label)
         {
-            _text.Draw(label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
+            _text.Draw(_paint, label.Shown, r, LabelPixelSize(label.FontSize, scale), UiPaint.ToColor(label.Color), label.Alignment, label.WordWrap, label.Bold);
         }
     }
 
@@ -151,12 +165,16 @@ internal sealed class UiRenderer : IDisposable
                 var h = gpu.Height * fit;
                 dest = new Rectangle(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
             }
-            // The GPU copy starts at the bottom row; a negative source height draws it upright.
-            Rl.DrawTexturePro(gpu.AsRaylib(), new Rectangle(0, 0, gpu.Width, -gpu.Height), dest, System.Numerics.Vector2.Zero, 0f, UiPaint.ToColor(image.Color));
+            _paint.Image(gpu, dest, UiPaint.ToColor(image.Color));
             return;
         }
-        UiPaint.Fill(r, image.CornerRadius * scale, UiPaint.ToColor(image.Color));
+        _paint.Fill(r, image.CornerRadius * scale, UiPaint.ToColor(image.Color));
     }
 
-    public void Dispose() => _plots.Dispose();
+    public void Dispose()
+    {
+        _overlay.Dispose();
+        _plots.Dispose();
+        _scratch.Dispose();
+    }
 }

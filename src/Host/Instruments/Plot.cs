@@ -39,6 +39,9 @@ public sealed class Plot : Behaviour, ICheckedSettings
     public float YMin;
     public float YMax = 1f;
 
+    /// <summary>The automatic y range reaches down to zero (sizes that fall towards it, such as a force against distance).</summary>
+    public bool YFromZero;
+
     /// <summary>Seconds the data must stay well inside a smaller range before an autoscaled axis shrinks.</summary>
     public float ShrinkDelay = 2f;
 
@@ -215,6 +218,10 @@ public sealed class Plot : Behaviour, ICheckedSettings
             for (var t = 0; t < TraceCount; t++)
             {
                 y = y.Union(_data[t].YExtent);
+            }
+            if (YFromZero && !y.IsEmpty)
+            {
+                y = y.Union(new PlotRange(0, 0));
             }
             XRange = x.IsEmpty ? PlotRange.Empty : AutoScaleX ? Auto(_autoX, x, dt) : new PlotRange(XMin, XMax);
             Reference.Follow(XRange);

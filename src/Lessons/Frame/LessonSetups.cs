@@ -3,7 +3,8 @@ using Host;
 /// <summary>
 /// The lesson frame's set-ups panel. "Save set-up" writes the lesson's state under the name in the field (Ctrl+S opens
 /// the panel with the field ready, Enter or Ctrl+S again saves); "Open set-up" lists the lesson's presets and the
-/// saved set-ups, newest first (Ctrl+O opens the panel with the first of them in focus), and opens the one picked.
+/// saved set-ups, newest first, a page at a time (Ctrl+O opens the panel with the first of them in focus), and opens
+/// the one picked.
 /// A notice says where a set-up went, or why one could not be saved or opened.
 /// </summary>
 public class LessonSetups : Behaviour
@@ -17,8 +18,20 @@ public class LessonSetups : Behaviour
     /// <summary>A button with a caption: one copy per set-up on the list.</summary>
     public Button? EntryTemplate;
 
-    /// <summary>The list shows this many lines; the rest are counted under it.</summary>
+    /// <summary>The list shows this many lines at a time; Older and Newer turn the page.</summary>
+    [AllowedRange(1, 100)]
     public int MaxEntries = 8;
+
+    /// <summary>Shown while set-ups older than the page's are left.</summary>
+    public Button? OlderButton;
+
+    /// <summary>Shown while the page is not the first.</summary>
+    public Button? NewerButton;
+
+    /// <summary>Room under a last page shorter than the others, so that the buttons under the list stay in place.</summary>
+    public LayoutRect? ListFiller;
+
+    private int _first;
 
     private readonly List<SetupChoice> _choices = new();
     private string _offeredName = "";
@@ -154,6 +167,15 @@ public class LessonSetups : Behaviour
         }
     }
 
+    /// <summary>The next page of the list, older set-ups.</summary>
+    public void ShowOlder() => Page(_first + MaxEntries);
+
+    /// <summary>The page before, newer set-ups.</summary>
+    public void ShowNewer() => Page(_first - MaxEntries);
+
+    /// <summary>Index of the list's first line among <see cref="Choices"/>.</summary>
+    public int FirstShown => _first;
+
     /// <summary>Opens the list's set-up at <paramref name="index"/>; a refusal is told in a notice and the lesson stays.</summary>
     public void OpenChoice(int index)
     {
@@ -174,8 +196,34 @@ public class LessonSetups : Behaviour
             return;
         }
         Panel.SetActive(true);
+        _first = 0;
         Fill();
     }
+
+    private void Page(int first)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        var keyboard = HostEngine.Current?.Ui.Keyboard;
+        var pressed = keyboard?.Focused;
+        _first = first;
+        Fill();
+        // A page button that went with the page hands the keyboard to the other one, else to the list's first line.
+        if (keyboard is { FocusVisible: true } && pressed.Exists() && !pressed!.SceneObject.ActiveInHierarchy
+            && (ReferenceEquals(pressed, OlderButton) || ReferenceEquals(pressed, NewerButton)))
+        {
+            var other = ReferenceEquals(pressed, OlderButton) ? NewerButton : OlderButton;
+            Selectable? next = other.Exists() && other!.SceneObject.ActiveInHierarchy ? other : _entries.Count > 0 ? _entries[0] : null;
+            if (next is not null)
+            {
+                HostEngine.Current!.Ui.FocusByKeyboard(next);
+            }
+        }
+    }
+
+    private float Spacing() => ListFiller.Exists() && ListFiller!.Transform.Parent?.SceneObject.GetComponent<VerticalLayoutGroup>() is { } panel ? panel.Spacing : 0f;
 
     private string DefaultName()
     {
@@ -205,22 +253,41 @@ public class LessonSetups : Behaviour
         _entries.Clear();
         _choices.Clear();
         _choices.AddRange(SetupChoices.For(SceneLoader.ActiveSceneName, Catalogue(), SetupStore.List()));
+        // A page past the end (set-ups removed meanwhile) falls back to the last one.
+        _first = Math.Clamp(_first, 0, Math.Max(0, ((_choices.Count - 1) / MaxEntries) * MaxEntries));
+        var last = Math.Min(_choices.Count, _first + MaxEntries);
+        if (OlderButton.Exists())
+        {
+            OlderButton!.SceneObject.SetActive(last < _choices.Count);
+        }
+        if (NewerButton.Exists())
+        {
+            NewerButton!.SceneObject.SetActive(_first > 0);
+        }
         if (FolderNote.Exists())
         {
             FolderNote.Text = $"Saved in {SetupStore.Folder}";
         }
         if (ListNote.Exists())
         {
-            var more = _choices.Count - MaxEntries;
             ListNote.Text = _choices.Count == 0 ? "No presets or saved set-ups yet."
-                : more > 0 ? $"The newest {MaxEntries}; {more} more in the folder."
+                : _choices.Count > MaxEntries ? $"{_first + 1} to {last} of {_choices.Count}: presets, then saved set-ups, newest first"
                 : "Presets of this lesson, then saved set-ups, newest first:";
         }
         if (!EntryTemplate.Exists() || !List.Exists())
         {
             return;
         }
-        for (var i = 0; i < _choices.Count && i < MaxEntries; i++)
+        if (ListFiller.Exists())
+        {
+            var missing = _choices.Count > MaxEntries ? MaxEntries - (last - _first) : 0;
+            var rows = List!.SceneObject.GetComponent<VerticalLayoutGroup>();
+            var row = EntryTemplate.GetComponent<LayoutRect>()?.SizeDelta.y ?? 0f;
+            ListFiller!.SizeDelta = new Vec2(ListFiller.SizeDelta.x, (missing * (row + (rows?.Spacing ?? 0f))) - Spacing());
+            // An empty filler would still take the panel's spacing.
+            ListFiller.SceneObject.SetActive(missing > 0);
+        }
+        for (var i = _first; i < last; i++)
         {
             var copy = Instantiate(EntryTemplate.SceneObject, List);
             copy.Name = $"Set-up {i + 1}";

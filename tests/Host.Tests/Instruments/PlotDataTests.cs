@@ -245,6 +245,28 @@ public class PlotDataTests
         plot.ClearData();
         Assert.False(plot.HasData);
     }
+
+    [Theory]
+    [InlineData(false, 0.9, 1.1)]
+    [InlineData(true, 0.0, 2.0)]
+    public void A_range_from_zero_shows_an_inverse_square_law_over_more_than_one_point(bool fromZero, double lowest, double highest)
+    {
+        using var world = new HostWorld();
+        var plot = new SceneObject("Plot").AddComponent<Plot>();
+        plot.Traces.Add(new PlotTrace { Name = "measured" });
+        plot.AutoScaleX = false;
+        plot.XMin = 0f;
+        plot.XMax = 8f;
+        plot.YFromZero = fromZero;
+        plot.AddPoint(0, 4f, 1f);
+        plot.SetReference(r => r > 0.05 ? 16.0 / (r * r) : double.NaN, "law");
+        plot.Follow(0.1f);
+
+        // One point alone: without the floor the curve's part near it fills the plot and looks upright.
+        Assert.InRange(plot.YRange.Min, lowest - 0.1, lowest + 0.1);
+        Assert.True(plot.YRange.Max >= highest, $"the range ends at {plot.YRange.Max}");
+        Assert.True(plot.YRange.Max < 10, $"the range reaches {plot.YRange.Max}, past any point and the curve near them");
+    }
 }
 
 /// <summary>A number a recorder samples, set by the test.</summary>

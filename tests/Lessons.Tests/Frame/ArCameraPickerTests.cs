@@ -43,28 +43,33 @@ public class ArCameraPickerTests : IDisposable
         return world;
     }
 
-    [Fact]
-    public void The_cameras_found_are_buttons_and_the_one_pressed_is_the_one_the_AR_view_opens()
+    [Theory]
+    [InlineData("Capacitor", "Frame Controls/Tool Tray/AR Button", Warning)]
+    [InlineData("Menu", "Menu Canvas/AR/Start AR", "Menu Canvas/AR Warning")]
+    public void The_cameras_found_are_buttons_and_the_one_pressed_is_the_one_the_AR_view_opens(string scene, string arButton, string warning)
     {
         ArView.Cameras = new FakeFinder(new("/tmp/lesson.mp4", "lesson.mp4"), new("0", "Integrated Camera"), new("2", "Document Camera"));
         var chosen = new List<string?>();
         ArView.CameraChosen += () => chosen.Add(ArView.PreferredCamera);
-        using var world = OpenWarning();
-        var picker = world.Get<ArCameraPicker>(Warning + "/Camera Choice");
+        using var world = new LessonWorld(scene);
+        world.Step();
+        world.Click(arButton);
+        world.Step();
+        var picker = world.Get<ArCameraPicker>(warning + "/Camera Choice");
 
         Assert.Equal(["lesson.mp4", "Integrated Camera", "Document Camera"], picker.Entries.Select(b => b.SceneObject.GetComponentInChildren<TextLabel>()!.Text));
-        Assert.Equal("Camera:", world.Get<TextLabel>(Warning + "/Camera Choice").Text);
+        Assert.Equal("Camera:", world.Get<TextLabel>(warning + "/Camera Choice").Text);
         // No choice yet: the first is what the AR view would open, and it is marked.
         Assert.Equal("/tmp/lesson.mp4", picker.Chosen?.Choice);
         Assert.True(picker.Entries[0].SceneObject.GetComponentInChildren<TextLabel>()!.Bold);
 
-        world.Click(Warning + "/Camera List/Camera 3");
+        world.Click(warning + "/Camera List/Camera 3");
         Assert.Equal("2", ArView.PreferredCamera);
         Assert.Equal(["2"], chosen);
         Assert.False(picker.Entries[0].SceneObject.GetComponentInChildren<TextLabel>()!.Bold);
         Assert.True(picker.Entries[2].SceneObject.GetComponentInChildren<TextLabel>()!.Bold);
 
-        world.Click(Warning + "/Start AR View");
+        world.Click(warning + "/Start AR View");
         Assert.True(ArView.Requested);
         Assert.Equal("2", ArView.PreferredCamera);
         Assert.Empty(world.Errors);

@@ -101,6 +101,52 @@ public sealed class SetupPanelTests : IDisposable
     }
 
     [Fact]
+    public void Twenty_set_ups_are_all_reached_a_page_at_a_time_with_the_mouse_and_the_last_page_opens_its_set_up()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            SetupStore.Save(new Setup { Scene = "Ions", Name = $"Run {i:00}", Saved = new DateTimeOffset(2026, 1, 1, 8, i, 0, TimeSpan.Zero) });
+        }
+        using var world = new LessonWorld("Ions");
+        world.Step(2);
+        world.Click("Frame Controls/Set-ups Button");
+        world.Step();
+        var setups = world.First<LessonSetups>();
+        var older = setups.OlderButton!.SceneObject;
+        var newer = setups.NewerButton!.SceneObject;
+        var note = setups.ListNote!;
+        string[] Shown() => setups.Entries.Select(e => e.GetComponentInChildren<TextLabel>()!.Text.Split(" · ")[0]).ToArray();
+
+        // The lesson's preset, then the newest seven.
+        Assert.Equal(new[] { "Preset: Resting and firing" }.Concat(Enumerable.Range(0, 7).Select(i => $"Run {19 - i:00}")), Shown());
+        Assert.Equal("1 to 8 of 21: presets, then saved set-ups, newest first", note.Text);
+        Assert.True(older.ActiveSelf);
+        Assert.False(newer.ActiveSelf);
+        var close = world.ScreenRect(world.Find("Frame Controls/Set-ups/Panel/Bottom Row/Close Button"));
+
+        world.Click(older);
+        world.Step();
+        world.Click(older);
+        world.Step();
+        Assert.Equal(new[] { "Run 04", "Run 03", "Run 02", "Run 01", "Run 00" }, Shown());
+        Assert.Equal("17 to 21 of 21: presets, then saved set-ups, newest first", note.Text);
+        Assert.False(older.ActiveSelf);
+        Assert.True(newer.ActiveSelf);
+        // The shorter last page leaves the buttons under the list where they were.
+        Assert.Equal(close, world.ScreenRect(world.Find("Frame Controls/Set-ups/Panel/Bottom Row/Close Button")));
+
+        world.Click(newer);
+        world.Step();
+        Assert.Equal("Run 12", Shown()[0]);
+
+        world.Click(older);
+        world.Step();
+        world.Click(setups.Entries[^1].SceneObject);
+        world.Step(3);
+        Assert.Equal("Opened the set-up \"Run 00\".", ScreenNotice.Text);
+    }
+
+    [Fact]
     public void Escape_closes_the_panel_and_leaves_the_lesson_open()
     {
         using var world = new LessonWorld("Ions");
