@@ -50,6 +50,7 @@ internal static class WindowRunner
         var hostTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         var renderTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         engine.StageTimes.Reset();
+        var trace = options.Bench && frames is { } traced ? FrameTrace.FromEnvironment(engine.StageTimes, traced) : null;
         RememberedWindow? remembered = null;
         using var quit = new QuitSignals();
         // The title bar follows the language chosen in the menu.
@@ -74,6 +75,7 @@ internal static class WindowRunner
                 {
                     hostTimes.Add(times.HostMs);
                     renderTimes.Add(times.RenderMs);
+                    trace?.Add(times.HostMs, times.RenderMs);
                 }
                 if (last && options.ScreenshotPath is { } path)
                 {
@@ -88,6 +90,7 @@ internal static class WindowRunner
             }
             if (options.Bench)
             {
+                trace?.Write();
                 if (firstFrameShown is { } shown)
                 {
                     Console.WriteLine(BenchReport.StartLine(shown));
