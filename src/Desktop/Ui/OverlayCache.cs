@@ -11,15 +11,14 @@ namespace Desktop;
 /// hover) is most often followed by frames that repeat it, while a live readout changes again at once and would
 /// throw the picture away. Everything a replay draws differently is in the list (every number, text, face and
 /// texture with its version), besides the size of the window and the samples a pixel, which are checked apart.
-/// Segments are drawn in their order, laid or straight, so what lies over what stays as it was.
+/// Segments are drawn in their order, laid or straight, so what lies over what stays as it was. Pieces kept apart
+/// are not joined again while nothing changes: a panel laid over another gives colours rounded a step apart from
+/// the two drawn into one picture, and a settled picture must not change by itself.
 /// </remarks>
 internal sealed class OverlayCache : IDisposable
 {
     private readonly MultisampleScratch _scratch;
-    // A second of a UI that stays the same; longer than a caret's blink, which would part and join the pieces each time.
-    private const int MergeAfterSteadyFrames = 60;
     private readonly List<Kept> _kept = new();
-    private int _steadyFrames;
     private bool[] _changed = new bool[16];
 
     public OverlayCache(MultisampleScratch scratch)
@@ -51,17 +50,9 @@ internal sealed class OverlayCache : IDisposable
         {
             _changed = new bool[Math.Max(segments, _changed.Length * 2)];
         }
-        var steady = true;
         for (var s = 0; s < segments; s++)
         {
             _changed[s] = !Keeps || !now.SegmentSameAs(s, before);
-            steady &= !_changed[s];
-        }
-        _steadyFrames = steady ? _steadyFrames + 1 : 0;
-        if (_steadyFrames == MergeAfterSteadyFrames && _kept.Count > 1)
-        {
-            // Settled in pieces kept apart while a part of it changed: one picture lays faster than several.
-            Free();
         }
         // A picture holds its segments as they were drawn into it: one of them changed, it holds them no more.
         for (var k = _kept.Count - 1; k >= 0; k--)

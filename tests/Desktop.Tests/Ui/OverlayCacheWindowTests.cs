@@ -262,14 +262,13 @@ public sealed class OverlayCacheWindowTests
             }
             _ = OverlayOnly(engine, 0, keep: true);
             var ui = _window.View.Ui;
-            // Drawn a while first, so that whatever the runtime makes on a method's first calls is made, and the pieces
-            // the picture was kept in while the lesson started are joined.
-            for (var i = 0; i < 100; i++)
+            // Drawn a while first, so that whatever the runtime makes on a method's first calls is made.
+            for (var i = 0; i < 50; i++)
             {
                 ui.Draw(engine, Screen.Width, Screen.Height, 1_000_000 + i);
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 100; i < 120; i++)
+            for (var i = 50; i < 70; i++)
             {
                 ui.Draw(engine, Screen.Width, Screen.Height, 1_000_000 + i);
             }
