@@ -65,6 +65,7 @@ internal static class Program
         {
             return ArTools.Run(options);
         }
+        JitProfile.Start(scripted: options.FixedWindow || options.Headless);
         ArSetup.Apply(options);
         if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } problem)
         {
