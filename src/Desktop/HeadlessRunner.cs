@@ -18,14 +18,18 @@ internal static class HeadlessRunner
         var frames = options.Frames ?? (options.Bench ? 600 : 60);
         var hostTimes = new List<double>(frames);
         engine.StageTimes.Reset();
+        var trace = options.Bench ? FrameTrace.FromEnvironment(engine.StageTimes, frames) : null;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             engine.Step(FrameSeconds);
-            hostTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            hostTimes.Add(ms);
+            trace?.Add(ms, 0);
         }
         if (options.Bench)
         {
+            trace?.Write();
             Console.WriteLine(BenchReport.StageLine(engine.ActiveSceneName, frames, engine.StageTimes));
             Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, frames, hostTimes, null));
         }

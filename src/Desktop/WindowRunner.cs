@@ -50,6 +50,7 @@ internal static class WindowRunner
         var hostTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         var renderTimes = new List<double>(options.Bench ? frames ?? 0 : 0);
         engine.StageTimes.Reset();
+        var trace = options.Bench && frames is { } traced ? FrameTrace.FromEnvironment(engine.StageTimes, traced) : null;
         RememberedWindow? remembered = null;
         using var quit = new QuitSignals();
         // The title bar is in the language the app started in (chosen while the window opened), then follows the
@@ -79,6 +80,7 @@ internal static class WindowRunner
                 {
                     hostTimes.Add(times.HostMs);
                     renderTimes.Add(times.RenderMs);
+                    trace?.Add(times.HostMs, times.RenderMs);
                 }
                 if (last && options.ScreenshotPath is { } path)
                 {
@@ -93,6 +95,7 @@ internal static class WindowRunner
             }
             if (options.Bench)
             {
+                trace?.Write();
                 if (firstFrameShown is { } shown)
                 {
                     Console.WriteLine(BenchReport.StartLine(shown));
@@ -104,6 +107,9 @@ internal static class WindowRunner
                     var (tracked, meanMs) = tracking.Cost;
                     Console.WriteLine(FormattableString.Invariant($"ar tracked_frames={tracked} track_mean_ms={meanMs:0.00} shown_frames={view.Ar.FramesShown}"));
                 }
+                // How many frames drew the widgets rather than laying their kept picture.
+                var overlay = view.Ui.Overlay;
+                Console.WriteLine(FormattableString.Invariant($"overlay replays={overlay.Replays} pictures={overlay.Renders} plot_redraws={view.Ui.Plots.Redraws}"));
                 Console.WriteLine(BenchReport.Line(engine.ActiveSceneName, hostTimes.Count, hostTimes, renderTimes));
             }
         }

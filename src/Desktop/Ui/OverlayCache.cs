@@ -14,7 +14,10 @@ namespace Desktop;
 /// </remarks>
 internal sealed class OverlayCache : IDisposable
 {
+    // Ten seconds or so of a list that changes every frame: the picture is freed until the UI settles again.
+    private const int ChangedFramesBeforeFree = 600;
     private readonly MultisampleScratch _scratch;
+    private int _changedFrames;
     private PictureTexture? _picture;
     private int _samples;
     private bool _valid;
@@ -48,10 +51,15 @@ internal sealed class OverlayCache : IDisposable
         if (!Keeps || !now.SameAs(before))
         {
             _valid = false;
+            if (++_changedFrames > ChangedFramesBeforeFree)
+            {
+                Free();
+            }
             Replays++;
             now.Replay();
             return;
         }
+        _changedFrames = 0;
         if (_picture is null || _picture.Width != now.Width || _picture.Height != now.Height)
         {
             Free();
@@ -68,9 +76,8 @@ internal sealed class OverlayCache : IDisposable
             Replays++;
             Renders++;
         }
-        var (x, y, width, height) = now.Bounds;
         PictureDrawing.BeginLaying();
-        _picture.DrawPart(0, 0, x, y, width, height);
+        now.Cover.Lay(_picture);
         PictureDrawing.EndLaying();
     }
 

@@ -19,10 +19,7 @@ internal sealed class PaintList
 {
     private PaintCommand[] _commands = new PaintCommand[256];
     private (int X, int Y, int Width, int Height)? _clip;
-    private float _left;
-    private float _top;
-    private float _right;
-    private float _bottom;
+    private CoverMap _cover = new();
 
     public int Count { get; private set; }
 
@@ -38,23 +35,8 @@ internal sealed class PaintList
 
     public ReadOnlySpan<PaintCommand> Commands => _commands.AsSpan(0, Count);
 
-    /// <summary>
-    /// The whole pixels the recorded commands can touch (from the top left, inside the window), empty when none:
-    /// a kept picture needs to be laid over this part only.
-    /// </summary>
-    public (int X, int Y, int Width, int Height) Bounds
-    {
-        get
-        {
-            if (_right <= _left || _bottom <= _top)
-            {
-                return default;
-            }
-            var x = (int)MathF.Floor(_left);
-            var y = (int)MathF.Floor(_top);
-            return (x, y, (int)MathF.Ceiling(_right) - x, (int)MathF.Ceiling(_bottom) - y);
-        }
-    }
+    /// <summary>The tiles of the window the recorded commands can touch: a kept picture needs to be laid over these only.</summary>
+    public CoverMap Cover => _cover;
 
     /// <summary>Empties the list for a frame of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Begin(int width, int height)
@@ -64,8 +46,7 @@ internal sealed class PaintList
         Height = height;
         HasDirect = false;
         _clip = null;
-        _left = _top = float.PositiveInfinity;
-        _right = _bottom = float.NegativeInfinity;
+        _cover.Begin(width, height);
     }
 
     /// <summary>Swaps everything with <paramref name="other"/>: this list becomes the one recorded there, and its buffer goes there to be reused.</summary>
@@ -73,10 +54,7 @@ internal sealed class PaintList
     {
         (_commands, other._commands) = (other._commands, _commands);
         (_clip, other._clip) = (other._clip, _clip);
-        (_left, other._left) = (other._left, _left);
-        (_top, other._top) = (other._top, _top);
-        (_right, other._right) = (other._right, _right);
-        (_bottom, other._bottom) = (other._bottom, _bottom);
+        (_cover, other._cover) = (other._cover, _cover);
         (Count, other.Count) = (other.Count, Count);
         (Width, other.Width) = (other.Width, Width);
         (Height, other.Height) = (other.Height, Height);
@@ -305,17 +283,6 @@ internal sealed class PaintList
             top = MathF.Max(top, clipTop);
             bottom = MathF.Min(bottom, clipTop + c.Height);
         }
-        left = MathF.Max(left, 0f);
-        top = MathF.Max(top, 0f);
-        right = MathF.Min(right, Width);
-        bottom = MathF.Min(bottom, Height);
-        if (right <= left || bottom <= top)
-        {
-            return;
-        }
-        _left = MathF.Min(_left, left);
-        _top = MathF.Min(_top, top);
-        _right = MathF.Max(_right, right);
-        _bottom = MathF.Max(_bottom, bottom);
+        _cover.Add(left, top, right, bottom);
     }
 }

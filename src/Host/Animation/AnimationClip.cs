@@ -55,8 +55,9 @@ public sealed class AnimationClip
         var lastLoop = Loop ? (long)MathF.Floor(high / Length) : 0;
         for (var k = firstLoop; k <= lastLoop; k++)
         {
-            foreach (var e in Events)
+            for (var i = 0; i < Events.Count; i++)
             {
+                var e = Events[i];
                 var at = (k * Length) + e.Time;
                 var passed = forward
                     ? (at > from || (includeStart && at == from)) && at <= to

@@ -163,16 +163,20 @@ public sealed class Animator : Behaviour
     private bool TakeTransition()
     {
         var normalized = NormalizedTime;
-        foreach (var t in _controller!.AnyState)
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+        var any = _controller!.AnyState;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To != _state!.Name && Fire(t, normalized))
             {
                 return true;
             }
         }
-        foreach (var t in _state!.Transitions)
+        var transitions = _state!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
-            if (Fire(t, normalized))
+            if (Fire(transitions[i], normalized))
             {
                 return true;
             }
@@ -216,9 +220,10 @@ public sealed class Animator : Behaviour
         }
         var time = clip.ClipTime(_played);
         var weight = _blend > 0f ? Math.Clamp(_blendElapsed / _blend, 0f, 1f) : 1f;
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var k = 0; k < tracks.Count; k++)
         {
-            Binding(track)?.Apply(time, weight);
+            Binding(tracks[k])?.Apply(time, weight);
         }
     }
 

@@ -34,8 +34,9 @@ public sealed class AnimatorTransition
         {
             return false;
         }
-        foreach (var c in Conditions)
+        for (var i = 0; i < Conditions.Count; i++)
         {
+            var c = Conditions[i];
             if (!c.Holds(animator))
             {
                 return false;

@@ -31,7 +31,22 @@ public sealed partial class HostEngine
 #endif
     internal void AdoptTree(SceneObject root, Transform? parent)
     {
-        var objects = new List<SceneObject>();
+        var objects = Scratch<SceneObject>.Rent();
+        try
+        {
+            AdoptTree(root, parent, objects);
+        }
+        finally
+        {
+            Scratch<SceneObject>.Return(objects);
+        }
+    }
+
+#if !READY_TO_RUN
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
+    private void AdoptTree(SceneObject root, Transform? parent, List<SceneObject> objects)
+    {
         CollectTree(root, objects);
         foreach (var obj in objects)
         {
@@ -59,11 +74,26 @@ public sealed partial class HostEngine
         {
             if (obj.ActiveInHierarchy && !obj.IsDestroyed)
             {
-                foreach (var c in obj.Components.ToArray())
-                {
-                    Activate(c);
-                }
+                ActivateAll(obj);
             }
+        }
+    }
+
+    /// <summary>Activates the components the object has now; those its hooks add are activated as they are added.</summary>
+    private void ActivateAll(SceneObject obj)
+    {
+        var components = Scratch<Component>.Rent();
+        try
+        {
+            components.AddRange(obj.Components);
+            foreach (var c in components)
+            {
+                Activate(c);
+            }
+        }
+        finally
+        {
+            Scratch<Component>.Return(components);
         }
     }
 

@@ -40,7 +40,22 @@ public sealed partial class HostEngine
         {
             return;
         }
-        var objects = new List<SceneObject>();
+        var objects = Scratch<SceneObject>.Rent();
+        try
+        {
+            DestroyTreeNow(obj, objects);
+        }
+        finally
+        {
+            Scratch<SceneObject>.Return(objects);
+        }
+    }
+
+#if !READY_TO_RUN
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+#endif
+    private void DestroyTreeNow(SceneObject obj, List<SceneObject> objects)
+    {
         CollectTree(obj, objects);
         // Every component of the subtree is told it is disabled before any is told it is destroyed.
         foreach (var o in objects)

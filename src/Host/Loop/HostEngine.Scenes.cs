@@ -17,7 +17,7 @@ public sealed partial class HostEngine
             throw new InvalidOperationException($"the template '{template.Name}' is or holds the object of the {running.GetType().Name} that clones it");
         }
         var clone = SceneCloner.CloneTree(template);
-        clone.Name = template.Name + "(Clone)";
+        clone.Name = template.CloneName;
         if (position is { } p && rotation is { } r)
         {
             // Placed before it wakes, so Awake and OnEnable already see the final placement.

@@ -9,6 +9,7 @@ public sealed class LiveComponents<T> where T : Component
     private readonly HashSet<T> _members = new(ReferenceEqualityComparer.Instance);
     private readonly Func<int> _hierarchyVersion;
     private List<T> _ordered = new();
+    private readonly List<T> _resorted = new();
     private bool _changed;
     private int _orderedAt = -1;
 
@@ -27,14 +28,40 @@ public sealed class LiveComponents<T> where T : Component
         get
         {
             var version = _hierarchyVersion();
-            if (_changed || _orderedAt != version)
+            if (_changed)
             {
-                _ordered = TreeOrder.Sort(_members);
-                _changed = false;
-                _orderedAt = version;
+                var ordered = new List<T>(_members);
+                TreeOrder.Sort(ordered);
+                _ordered = ordered;
             }
+            else if (_orderedAt != version)
+            {
+                // Something moved somewhere in the scene, most often not one of these: the list is replaced
+                // only when their order did change, so a scene that re-parents objects every frame makes no garbage here.
+                _resorted.Clear();
+                _resorted.AddRange(_ordered);
+                TreeOrder.Sort(_resorted);
+                if (!SameOrder(_resorted, _ordered))
+                {
+                    _ordered = new List<T>(_resorted);
+                }
+            }
+            _changed = false;
+            _orderedAt = version;
             return new ListView<T>(_ordered);
         }
+    }
+
+    private static bool SameOrder(List<T> a, List<T> b)
+    {
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     internal void Add(T component) => _changed |= _members.Add(component);

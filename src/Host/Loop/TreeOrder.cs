@@ -3,54 +3,61 @@ namespace Host;
 /// <summary>Sorts components into scene order: by the sibling indices on the path from the root down.</summary>
 internal static class TreeOrder
 {
-    public static List<T> Sort<T>(IEnumerable<T> components) where T : Component
+    /// <summary>Sorts <paramref name="components"/> in place. Nothing is allocated: the paths are walked, not built.</summary>
+    public static void Sort<T>(List<T> components) where T : Component => components.Sort(Order<T>.Comparison);
+
+    // One comparison per element type, made once: generic code over reference types is shared and compiled ahead.
+    private static class Order<T> where T : Component
     {
-        // Keyed by a class, not a value tuple: generic code over reference types is shared and compiled
-        // ahead, where a list of tuples would be compiled on the first frame.
-        var keyed = new List<Keyed>();
-        foreach (var c in components)
-        {
-            keyed.Add(new Keyed(c, PathOf(c.SceneObject)));
-        }
-        keyed.Sort(static (a, b) => Compare(a.Path, b.Path, a.Component, b.Component));
-        var sorted = new List<T>(keyed.Count);
-        foreach (var k in keyed)
-        {
-            sorted.Add((T)k.Component);
-        }
-        return sorted;
+        public static readonly Comparison<T> Comparison = static (a, b) => Compare(a, b);
     }
 
-    private sealed record Keyed(Component Component, int[] Path);
-
-    private static int[] PathOf(SceneObject obj)
+    internal static int Compare(Component a, Component b)
     {
-        var path = new List<int>();
-        for (var t = obj.Transform; t is not null; t = t.Parent)
+        if (ReferenceEquals(a, b))
         {
-            path.Add(t.GetSiblingIndex());
+            return 0;
         }
-        path.Reverse();
-        return path.ToArray();
+        var ta = a.SceneObject.Transform;
+        var tb = b.SceneObject.Transform;
+        if (ReferenceEquals(ta, tb))
+        {
+            // Two components on one object: in the order they were added.
+            return IndexOnObject(a).CompareTo(IndexOnObject(b));
+        }
+        var depthA = Depth(ta);
+        var depthB = Depth(tb);
+        var ua = ta;
+        var ub = tb;
+        for (var d = depthA; d > depthB; d--)
+        {
+            ua = ua.Parent!;
+        }
+        for (var d = depthB; d > depthA; d--)
+        {
+            ub = ub.Parent!;
+        }
+        if (ReferenceEquals(ua, ub))
+        {
+            // One holds the other: an object comes before its children.
+            return depthA.CompareTo(depthB);
+        }
+        while (!ReferenceEquals(ua.Parent, ub.Parent))
+        {
+            ua = ua.Parent!;
+            ub = ub.Parent!;
+        }
+        return ua.GetSiblingIndex().CompareTo(ub.GetSiblingIndex());
     }
 
-    private static int Compare(int[] a, int[] b, Component ca, Component cb)
+    private static int Depth(Transform t)
     {
-        var n = Math.Min(a.Length, b.Length);
-        for (var i = 0; i < n; i++)
+        var depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            if (a[i] != b[i])
-            {
-                return a[i].CompareTo(b[i]);
-            }
+            depth++;
         }
-        if (a.Length != b.Length)
-        {
-            // An object comes before its children.
-            return a.Length.CompareTo(b.Length);
-        }
-        // Two components on one object: in the order they were added.
-        return IndexOnObject(ca).CompareTo(IndexOnObject(cb));
+        return depth;
     }
 
     private static int IndexOnObject(Component c)

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
     internal PhysicsWorld(Func<int> hierarchyVersion)
     {
         _hierarchyVersion = hierarchyVersion;
+        PhysicsWarmup.Start();
         // One engine per process: a new one starts from the default gravity.
         Physics.ResetGravity();
         _rayPre = proxy => _byShape.ContainsKey(proxy);
@@ -179,6 +180,7 @@ public sealed class PhysicsWorld : IComponentObserver, IFixedStepSystem, IDispos
     {
         if (_world is null)
         {
+            PhysicsWarmup.Wait();
             _world = new World
             {
                 // Forces and drag are applied by the bodies themselves, per host rules; gravity by the world

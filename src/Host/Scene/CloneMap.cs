@@ -8,6 +8,13 @@ public sealed class CloneMap
 
     internal void Add(HostObject original, HostObject clone) => _map[original] = clone;
 
+    /// <summary>Forgets every pair, keeping the room, for the next clone.</summary>
+    internal void Clear()
+    {
+        _map.Clear();
+        _plainCopies?.Clear();
+    }
+
     /// <summary>The counterpart of a reference inside the subtree, or the reference itself when it points outside.</summary>
     public T Remap<T>(T value) where T : class
     {

@@ -3,20 +3,35 @@ namespace Host;
 /// <summary>Copies a subtree: objects, placements and component settings, with references inside the subtree remapped.</summary>
 internal static class SceneCloner
 {
+    // Kept between clones, as lessons clone thousands of objects a second; a clone made while one is being
+    // copied (a copier that clones) gets its own.
+    [ThreadStatic]
+    private static CloneMap? _freeMap;
+
     internal static SceneObject CloneTree(SceneObject source)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component From, Component To)>();
-        var root = CopyObject(source, null, map, pairs);
-        foreach (var (from, to) in pairs)
+        var map = _freeMap ?? new CloneMap();
+        _freeMap = null;
+        var pairs = Scratch<(Component From, Component To)>.Rent();
+        try
         {
-            SettingCopier.Copy(from, to, map);
-            if (from is ICloneAware aware)
+            var root = CopyObject(source, null, map, pairs);
+            foreach (var (from, to) in pairs)
             {
-                aware.CopyStateTo(to, map);
+                SettingCopier.Copy(from, to, map);
+                if (from is ICloneAware aware)
+                {
+                    aware.CopyStateTo(to, map);
+                }
             }
+            return root;
         }
-        return root;
+        finally
+        {
+            Scratch<(Component From, Component To)>.Return(pairs);
+            map.Clear();
+            _freeMap = map;
+        }
     }
 
     private static SceneObject CopyObject(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)

@@ -24,6 +24,23 @@ public sealed class SceneObject : HostObject
 
     public Transform Transform { get; }
 
+    private string? _cloneNameOf;
+    private string _cloneName = "";
+
+    /// <summary>The name its clones get: its own with "(Clone)" added, made once for as long as its name stays.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, Name))
+            {
+                _cloneName = Name + "(Clone)";
+                _cloneNameOf = Name;
+            }
+            return _cloneName;
+        }
+    }
+
     /// <summary>The engine this object lives in, or null while it is being built.</summary>
     internal HostEngine? Engine { get; set; }
 

@@ -24,10 +24,21 @@ public class ChangeBrightness : Behaviour
     [Stored]
     private Rgba maxEmissiveColor = Rgba.White;
 
+    private float _logged;
+    private string? _loggedText;
+    private System.Globalization.CultureInfo? _loggedCulture;
+
     public override void Update()
     {
         var distance = Vec3.Distance(Transform.Position, targetObject!.Position);
-        HostLog.Info(HostText.Float(distance));
+        if (_loggedText is null || !_logged.Equals(distance) || !ReferenceEquals(_loggedCulture, System.Globalization.CultureInfo.CurrentCulture))
+        {
+            // The same distance logs the same line: made once, not every frame.
+            _loggedText = HostText.Float(distance);
+            _logged = distance;
+            _loggedCulture = System.Globalization.CultureInfo.CurrentCulture;
+        }
+        HostLog.Info(_loggedText);
         UpdateBrightness(distance);
     }
 

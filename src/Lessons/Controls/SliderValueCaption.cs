@@ -12,6 +12,8 @@ public class SliderValueCaption : Behaviour
     /// <summary>The slider snaps to whole multiples of this (0: any value).</summary>
     public float step;
 
+    private LabelMemo<(float Value, string Caption)> _shown;
+
     public override void Update()
     {
         if (!source.Exists())
@@ -22,9 +24,9 @@ public class SliderValueCaption : Behaviour
         {
             source!.Value = step * MathF.Round(source.Value / step, MidpointRounding.ToEven);
         }
-        if (label.Exists())
+        if (label.Exists() && !_shown.Holds(label!, (source!.Value, caption)))
         {
-            label!.Text = caption + HostText.Float(source!.Value);
+            _shown.Write(label!, (source.Value, caption), caption + HostText.Float(source.Value));
         }
     }
 }

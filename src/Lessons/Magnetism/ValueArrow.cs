@@ -37,6 +37,8 @@ public class ValueArrow : Behaviour
     [NotStored]
     public float Value;
 
+    private LabelMemo<(float Value, string Prefix, string Unit)> _shown;
+
     /// <summary>The drawn shaft length for the value now.</summary>
     public float Length => ArrowLength.Shaft(MathF.Abs(Value), PerUnit, Knee, Ceiling);
 
@@ -69,7 +71,10 @@ public class ValueArrow : Behaviour
         }
         if (Label.Exists())
         {
-            Label.Text = Prefix + Number(Value) + (Unit.Length > 0 ? " " + Unit : "");
+            if (!_shown.Holds(Label, (Value, Prefix, Unit)))
+            {
+                _shown.Write(Label, (Value, Prefix, Unit), Prefix + Number(Value) + (Unit.Length > 0 ? " " + Unit : ""));
+            }
             Label.Transform.LocalPosition = LabelAtTip
                 ? new Vec3(LabelOffset, Base + length + TipGap + SideClearance(Label), 0f)
                 : new Vec3(LabelOffset, Base + (length / 2f), 0f);

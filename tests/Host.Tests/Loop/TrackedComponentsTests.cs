@@ -118,4 +118,44 @@ public class TrackedComponentsTests
 
         Assert.Equal(new[] { groups[2], groups[0], groups[1] }, world.Engine.Tracked.LayoutGroups.InTreeOrder);
     }
+
+    [Fact]
+    public void Objects_moving_elsewhere_in_the_scene_leave_the_tracked_order_as_it_was_without_garbage()
+    {
+        using var world = new HostWorld();
+        var root = new SceneObject("Root");
+        var groups = new[] { "X", "Y", "Z" }.Select(n =>
+        {
+            var o = new SceneObject(n);
+            o.Transform.SetParent(root.Transform);
+            return o.AddComponent<VerticalLayoutGroup>();
+        }).ToArray();
+        // Two containers that the same objects move between, as a scene that re-parents every frame does.
+        var containers = new[] { new SceneObject("A"), new SceneObject("B") };
+        var movers = Enumerable.Range(0, 50).Select(i => new SceneObject($"Mover {i}")).ToArray();
+        var tracked = world.Engine.Tracked.LayoutGroups;
+        void MoveAll(SceneObject to)
+        {
+            foreach (var mover in movers)
+            {
+                mover.Transform.SetParent(to.Transform);
+                foreach (var group in tracked.InTreeOrder)
+                {
+                    Assert.NotNull(group);
+                }
+            }
+        }
+        MoveAll(containers[0]);
+        MoveAll(containers[1]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MoveAll(containers[0]);
+        MoveAll(containers[1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(groups, tracked.InTreeOrder);
+        groups[0].Transform.SetSiblingIndex(2);
+        Assert.Equal(new[] { groups[1], groups[2], groups[0] }, tracked.InTreeOrder);
+    }
 }

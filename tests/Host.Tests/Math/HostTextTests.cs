@@ -101,4 +101,21 @@ public class HostTextTests
             ["Wheel (Transform)", "Wheel (MeshRenderer)", "Wheel (SceneObject)", "Green (Material)", "null", "null", "null"],
             new object?[] { wheel.Transform, renderer, wheel, new Material(Shader.Standard) { Name = "Green" }, null, gone, gone.Transform }.Select(HostText.Reference));
     }
+
+    [Theory]
+    [InlineData(1.04f, 1.0449f, 1, true)]
+    [InlineData(1.04f, 1.06f, 1, false)]
+    [InlineData(2.5f, 2.5f, 0, true)]
+    [InlineData(12.344f, 12.341f, 2, true)]
+    [InlineData(12.344f, 12.346f, 2, false)]
+    [InlineData(float.NaN, float.NaN, 1, true)]
+    [InlineData(float.NaN, 0f, 1, false)]
+    public void Fixed_shown_numbers_are_equal_exactly_when_they_read_the_same(float a, float b, int decimals, bool same)
+    {
+        using var scope = new CultureScope("de-DE");
+
+        Assert.Equal(same, new FixedShown(a, decimals) == new FixedShown(b, decimals));
+        Assert.Equal(same, HostText.Fixed(a, decimals) == HostText.Fixed(b, decimals));
+        Assert.NotEqual(new FixedShown(a, decimals), new FixedShown(a, decimals + 1));
+    }
 }

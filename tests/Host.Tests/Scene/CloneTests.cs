@@ -212,4 +212,49 @@ public class CloneTests
         Assert.Equal("Inner(Clone)", wiring.SceneObject.Name);
         Assert.NotNull(wiring.SceneObject.GetComponent<TestRecorder>());
     }
+
+    private sealed class ClonesInAwake : Behaviour
+    {
+        public SceneObject? template;
+
+        [NotStored]
+        public SceneObject? Made;
+
+        public override void Awake() => Made = template is null ? null : Instantiate(template, Vec3.Zero, Quat.Identity);
+    }
+
+    [Fact]
+    public void A_clone_whose_waking_clones_another_and_the_clones_after_it_each_map_to_their_own_copies()
+    {
+        using var world = new HostWorld();
+        var f = new Fixture();
+        var outer = new SceneObject("Outer");
+        var outerChild = new SceneObject("Child");
+        outerChild.Transform.SetParent(outer.Transform, false);
+        var spawner = outer.AddComponent<ClonesInAwake>();
+        spawner.template = f.Template;
+
+        var clones = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            clones.Add(HostObject.Instantiate(outer, Vec3.Zero, Quat.Identity));
+        }
+        f.Template.Name = "Renamed";
+        var renamed = HostObject.Instantiate(f.Template, Vec3.Zero, Quat.Identity);
+
+        var made = clones.Select(c => c.GetComponent<ClonesInAwake>()!.Made!).ToList();
+        foreach (var clone in made.Append(renamed))
+        {
+            var holder = clone.GetComponent<TestHolder>()!;
+            var inner = clone.Transform.Find("Inner")!.SceneObject;
+            Assert.Same(inner, holder.Inside);
+            Assert.Same(inner.GetComponent<TestRecorder>(), holder.Recorder);
+            Assert.Same(f.Outside, holder.Outside);
+            Assert.Equal(new SceneObject?[] { inner, f.Outside, clone, null }, holder.Items);
+        }
+        Assert.Equal(4, made.Append(renamed).Distinct().Count());
+        Assert.All(made, m => Assert.Equal("Holder(Clone)", m.Name));
+        Assert.Equal("Renamed(Clone)", renamed.Name);
+        Assert.All(clones, c => Assert.Equal(new[] { "Child" }, c.Transform.Children.Select(t => t.Name)));
+    }
 }

@@ -8,7 +8,7 @@ public class ChargeRunReadout : Behaviour
 
     public TextLabel? label;
 
-    private string _last = "";
+    private LabelMemo<(float, float, float, float, bool, bool)> _shown;
 
     public override void Update()
     {
@@ -16,11 +16,11 @@ public class ChargeRunReadout : Behaviour
         {
             return;
         }
-        var text = Text(charge!);
-        if (text != _last)
+        var c = charge!;
+        var key = (c.CurrentSpeed, c.TraveledDistance, c.totalDistance, c.acceleration, c.Efield.Exists() && c.Efield!.ActiveSelf, c.IsMoving);
+        if (!_shown.Holds(label, key))
         {
-            _last = text;
-            label.Text = text;
+            _shown.Write(label, key, Text(c));
         }
     }
 

@@ -7,6 +7,8 @@ public class EffectSpeedReadout : Behaviour
     public TextLabel? label;
     public string caption = "Speed shown: ";
 
+    private LabelMemo<(int, string, string)> _shown;
+
     public override void LateUpdate()
     {
         if (!effect.Exists() || !label.Exists())
@@ -15,6 +17,9 @@ public class EffectSpeedReadout : Behaviour
         }
         var percent = (int)MathF.Round(effect.SimulationSpeed * 100f, MidpointRounding.AwayFromZero);
         var state = effect.IsPaused ? " (paused)" : effect.IsPlaying ? "" : " (still)";
-        label.Text = $"{caption}{HostText.Int(percent)} %{state}";
+        if (!_shown.Holds(label, (percent, state, caption)))
+        {
+            _shown.Write(label, (percent, state, caption), $"{caption}{HostText.Int(percent)} %{state}");
+        }
     }
 }

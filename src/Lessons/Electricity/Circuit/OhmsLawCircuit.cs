@@ -36,7 +36,6 @@ public class OhmsLawCircuit : Behaviour
 
     private Material? _filament;
     private Rgba _glow;
-    private string _shown = "";
 
     /// <summary>I = V / R (A).</summary>
     public float Current => resistance > 0f ? voltage / resistance : 0f;
@@ -82,17 +81,18 @@ public class OhmsLawCircuit : Behaviour
         WriteReadout();
     }
 
+    private LabelMemo<(float, float, float, float)> _readoutShown;
+
     private void WriteReadout()
     {
         if (!readout.Exists())
         {
             return;
         }
-        var text = $"V = {HostText.Fixed(voltage, 1)} V   R = {HostText.Fixed(resistance, 1)} Ω\nI = V / R = {HostText.Fixed(Current, 2)} A\nP = V I = {HostText.Fixed(Power, 2)} W";
-        if (text != _shown)
+        var key = (voltage, resistance, Current, Power);
+        if (!_readoutShown.Holds(readout, key))
         {
-            _shown = text;
-            readout.Text = text;
+            _readoutShown.Write(readout, key, $"V = {HostText.Fixed(voltage, 1)} V   R = {HostText.Fixed(resistance, 1)} Ω\nI = V / R = {HostText.Fixed(Current, 2)} A\nP = V I = {HostText.Fixed(Power, 2)} W");
         }
     }
 }

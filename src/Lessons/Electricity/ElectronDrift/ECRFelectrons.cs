@@ -40,11 +40,28 @@ public class ECRFelectrons : Behaviour
         _iRot = electron.LocalEulerAngles;
         electron.Rotate(_iRot.x, _iRot.y, angle * HostTime.DeltaTime, Space.Self);
 
-        HostLog.Info("electron: " + electron.LocalPosition + " target: " + target.LocalPosition);
+        HostLog.Info(PositionsLine(electron.LocalPosition, target.LocalPosition));
 
         if (electron.LocalPosition != target.LocalPosition)
         {
             electron.LocalPosition = Vec3.MoveTowards(electron.LocalPosition, target.LocalPosition, speed * HostTime.DeltaTime);
         }
+    }
+
+    private (Vec3 Electron, Vec3 Target) _linePositions;
+    private string? _line;
+    private System.Globalization.CultureInfo? _lineCulture;
+
+    /// <summary>The line logged every frame, made anew only when a position (or the culture) changed.</summary>
+    private string PositionsLine(Vec3 electron, Vec3 target)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        if (_line is null || (electron, target) != _linePositions || !ReferenceEquals(culture, _lineCulture))
+        {
+            _line = "electron: " + electron + " target: " + target;
+            _linePositions = (electron, target);
+            _lineCulture = culture;
+        }
+        return _line;
     }
 }

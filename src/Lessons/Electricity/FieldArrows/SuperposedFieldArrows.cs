@@ -260,12 +260,50 @@ public class SuperposedFieldArrows : Behaviour
         {
             return;
         }
+        // The text is made only when what it reads changed (or someone else wrote on the label).
+        if (!ReadoutInputsChanged() && ReferenceEquals(readout.Text, _lastReadout))
+        {
+            return;
+        }
         var text = ReadoutText();
         if (text != _lastReadout)
         {
             _lastReadout = text;
             readout.Text = text;
         }
+        _lastReadout = readout.Text;
+    }
+
+    // Per charge: NaN when hidden, else its value; then the field flag, the slider at zero and the culture.
+    private float[] _readoutInputs = Array.Empty<float>();
+    private System.Globalization.CultureInfo? _readoutCulture;
+
+    private bool ReadoutInputsChanged()
+    {
+        var changed = _readoutInputs.Length != charges.Length + 2 || !ReferenceEquals(_readoutCulture, System.Globalization.CultureInfo.CurrentCulture);
+        if (_readoutInputs.Length != charges.Length + 2)
+        {
+            _readoutInputs = new float[charges.Length + 2];
+        }
+        _readoutCulture = System.Globalization.CultureInfo.CurrentCulture;
+        for (var i = 0; i < charges.Length; i++)
+        {
+            var shown = charges[i].Exists() && charges[i]!.ActiveInHierarchy;
+            changed |= Note(i, shown ? (showField ? ChargeValue(i) : 0f) : float.NaN);
+        }
+        changed |= Note(charges.Length, showField ? 1f : 0f);
+        changed |= Note(charges.Length + 1, magnitudeSlider.Exists() && magnitudeSlider!.Value == 0f ? 1f : 0f);
+        return changed;
+    }
+
+    private bool Note(int index, float value)
+    {
+        if (_readoutInputs[index].Equals(value))
+        {
+            return false;
+        }
+        _readoutInputs[index] = value;
+        return true;
     }
 
     private string ReadoutText()

@@ -221,28 +221,34 @@ public class CirclingCharge : Behaviour
         dot.SetActive(true);
     }
 
+    private LabelMemo<float> _radiusShown;
+    private LabelMemo<float> _periodShown;
+    private LabelMemo<(float, float, bool, float, float)> _settingsShown;
+    private LabelMemo<float> _measuredShown;
+
     private void Show()
     {
-        if (radiusText.Exists())
+        if (radiusText.Exists() && !_radiusShown.Holds(radiusText, Radius))
         {
-            radiusText.Text = "Radius r = m v / (|q| B) = " + Number(Radius);
+            _radiusShown.Write(radiusText, Radius, "Radius r = m v / (|q| B) = " + Number(Radius));
         }
-        if (periodText.Exists())
+        if (periodText.Exists() && !_periodShown.Holds(periodText, Period))
         {
-            periodText.Text = "Period T = 2\u03c0 m / (|q| B) = " + Number(Period) + " s";
+            _periodShown.Write(periodText, Period, "Period T = 2\u03c0 m / (|q| B) = " + Number(Period) + " s");
         }
         Point(velocityArrow, _direction);
         Point(forceArrow, ForceDirection);
         Size(velocityArrow, speed);
         Size(forceArrow, Force.Length);
-        if (settingsText.Exists())
+        var settings = (fieldStrength, speed, negative, chargeSize, mass);
+        if (settingsText.Exists() && !_settingsShown.Holds(settingsText, settings))
         {
-            settingsText.Text = "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
-                + Number(chargeSize) + "   m = " + Number(mass);
+            _settingsShown.Write(settingsText, settings, "B = " + Number(fieldStrength) + "   v = " + Number(speed) + "   q = " + (negative ? "\u2212" : "+")
+                + Number(chargeSize) + "   m = " + Number(mass));
         }
-        if (measuredText.Exists())
+        if (measuredText.Exists() && !_measuredShown.Holds(measuredText, _lastTurnSeconds))
         {
-            measuredText.Text = "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s");
+            _measuredShown.Write(measuredText, _lastTurnSeconds, "Last turn took " + (float.IsNaN(_lastTurnSeconds) ? "\u2026" : Number(_lastTurnSeconds) + " s"));
         }
     }
 

@@ -9,12 +9,17 @@ public class DistanceReadout : Behaviour
     public string caption = "Distance: ";
     public string unit = " units";
 
+    private LabelMemo<(float, string, string)> _shown;
+
     public override void Update()
     {
         if (from.Exists() && to.Exists() && label.Exists())
         {
-            var d = Vec3.Distance(from.Position, to.Position);
-            label.Text = caption + HostText.Float(MathF.Round(d, 1)) + unit;
+            var d = MathF.Round(Vec3.Distance(from.Position, to.Position), 1);
+            if (!_shown.Holds(label, (d, caption, unit)))
+            {
+                _shown.Write(label, (d, caption, unit), caption + HostText.Float(d) + unit);
+            }
         }
     }
 }

@@ -14,6 +14,9 @@ public class NearestPole : Behaviour
     [NotStored]
     public string Pole = "S";
 
+    private const string NorthCaption = "Steel ball to the N pole: ";
+    private const string SouthCaption = "Steel ball to the S pole: ";
+
     public override void Update()
     {
         if (!Ball.Exists() || !North.Exists() || !South.Exists())
@@ -25,7 +28,7 @@ public class NearestPole : Behaviour
         Transform.Position = (north ? North : South).Position;
         if (Readout.Exists())
         {
-            Readout.caption = "Steel ball to the " + Pole + " pole: ";
+            Readout.caption = north ? NorthCaption : SouthCaption;
         }
     }
 }

@@ -18,6 +18,9 @@ public class CircleForceReadout : Behaviour
     public TextLabel? forceText;
     public TextLabel? valuesText;
 
+    private LabelMemo<(float, string)> _angleShown;
+    private LabelMemo<(float, float, float)> _valuesShown;
+
     public override void LateUpdate()
     {
         if (fieldText.Exists())
@@ -37,7 +40,11 @@ public class CircleForceReadout : Behaviour
         {
             var z = shown.circle.LocalEulerAngles.z;
             var turned = MathF.Round(MathF.Abs(z > 180f ? z - 360f : z));
-            angleText.Text = "Circle turned: " + HostText.Float(turned) + "\u00b0, " + SenseSeenFromCamera(shown);
+            var sense = SenseSeenFromCamera(shown);
+            if (!_angleShown.Holds(angleText, (turned, sense)))
+            {
+                _angleShown.Write(angleText, (turned, sense), "Circle turned: " + HostText.Float(turned) + "\u00b0, " + sense);
+            }
         }
         if (forceText.Exists())
         {
@@ -46,8 +53,12 @@ public class CircleForceReadout : Behaviour
         }
         if (valuesText.Exists())
         {
-            valuesText.Text = "v = " + ValueArrow.Number(shown.speed) + "   B = " + ValueArrow.Number(shown.fieldStrength)
-                + "   F = |q| v B = " + ValueArrow.Number(shown.ForceSize);
+            var values = (shown.speed, shown.fieldStrength, shown.ForceSize);
+            if (!_valuesShown.Holds(valuesText, values))
+            {
+                _valuesShown.Write(valuesText, values, "v = " + ValueArrow.Number(shown.speed) + "   B = " + ValueArrow.Number(shown.fieldStrength)
+                    + "   F = |q| v B = " + ValueArrow.Number(shown.ForceSize));
+            }
         }
     }
 

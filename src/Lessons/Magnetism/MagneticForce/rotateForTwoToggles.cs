@@ -61,11 +61,20 @@ public class rotateForTwoToggles : Behaviour
         ChargeButtonState = ChargeNeg!.IsOn;
     }
 
+    // The line logged every frame, one for each pair of toggle states.
+    private static readonly string[] ToggleLines =
+    [
+        "B toggle is: " + HostText.Bool(false) + "  Charge toggle is: " + HostText.Bool(false),
+        "B toggle is: " + HostText.Bool(false) + "  Charge toggle is: " + HostText.Bool(true),
+        "B toggle is: " + HostText.Bool(true) + "  Charge toggle is: " + HostText.Bool(false),
+        "B toggle is: " + HostText.Bool(true) + "  Charge toggle is: " + HostText.Bool(true),
+    ];
+
     public override void Update()
     {
         var fieldIn = Bin!.IsOn;
         var negative = ChargeNeg!.IsOn;
-        HostLog.Info("B toggle is: " + HostText.Bool(fieldIn) + "  Charge toggle is: " + HostText.Bool(negative));
+        HostLog.Info(ToggleLines[(fieldIn ? 2 : 0) + (negative ? 1 : 0)]);
         if (fieldIn == tempB && negative == tempCharge)
         {
             return;

@@ -27,6 +27,10 @@ public class RadiusReadout : Behaviour
     public float FitUpTo;
 
     private bool _synced;
+    private LabelMemo<(float V, float B, float Q, float M)> _values;
+    private LabelMemo<float> _force;
+    private LabelMemo<float> _radius;
+    private LabelMemo<(float R, float FitUpTo, float ViewTop)> _offView;
 
     public float Velocity => Handler.Exists() ? Handler.StoredV / EntryFactor : 0f;
 
@@ -59,26 +63,26 @@ public class RadiusReadout : Behaviour
         {
             ForceArrow.SetValue(Force);
         }
-        if (ValuesLine.Exists())
+        if (ValuesLine.Exists() && !_values.Holds(ValuesLine, (Velocity, Field, Charge, Mass)))
         {
-            ValuesLine.Text = "v = " + ValueArrow.Number(Velocity) + "   B = " + ValueArrow.Number(Field)
-                + "   |q| = " + ValueArrow.Number(Charge) + "   m = " + ValueArrow.Number(Mass);
+            _values.Write(ValuesLine, (Velocity, Field, Charge, Mass), "v = " + ValueArrow.Number(Velocity) + "   B = " + ValueArrow.Number(Field)
+                + "   |q| = " + ValueArrow.Number(Charge) + "   m = " + ValueArrow.Number(Mass));
         }
-        if (ForceLine.Exists())
+        if (ForceLine.Exists() && !_force.Holds(ForceLine, Force))
         {
-            ForceLine.Text = "Force F = |q| v B = " + ValueArrow.Number(Force);
+            _force.Write(ForceLine, Force, "Force F = |q| v B = " + ValueArrow.Number(Force));
         }
-        if (RadiusLine.Exists())
+        if (RadiusLine.Exists() && !_radius.Holds(RadiusLine, Radius))
         {
-            RadiusLine.Text = "Radius R = m v / (|q| B) = " + ValueArrow.Number(Radius);
+            _radius.Write(RadiusLine, Radius, "Radius R = m v / (|q| B) = " + ValueArrow.Number(Radius));
         }
-        if (OffView.Exists())
+        if (OffView.Exists() && !_offView.Holds(OffView, (Radius, FitUpTo, ViewTop)))
         {
-            OffView.Text = Radius > FitUpTo && Radius > ViewTop
+            _offView.Write(OffView, (Radius, FitUpTo, ViewTop), Radius > FitUpTo && Radius > ViewTop
                 ? "R = " + ValueArrow.Number(Radius) + " is far above the view, too far to zoom out to: lower v or raise B"
                 : Radius > ViewTop
                     ? "R = " + ValueArrow.Number(Radius) + " runs above the ruler (it ends at " + ValueArrow.Number(ViewTop) + "): the view zooms out to show it"
-                    : "";
+                    : "");
         }
     }
 }

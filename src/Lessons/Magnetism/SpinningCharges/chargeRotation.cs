@@ -29,16 +29,29 @@ public class chargeRotation : Behaviour
 
     internal float HorizontalMove => _horizontalMove;
 
+    private LabelMemo<Vec3> _chargeShown;
+    private LabelMemo<Vec3> _centreShown;
+    private LabelMemo<float> _angleShown;
+
     public override void Update()
     {
         var p = Transform.Position;
         var c = Center!.Position;
         _chargePosition = c + (_radius * (p - c).Normalized);
         // In the learner's number format, as every readout ("(1,7; 2,0; 0,0)" in German).
-        charge_xyz!.Text = HostText.Vector(_chargePosition, 1);
-        centrpos!.Text = HostText.Vector(c, 1);
+        if (!_chargeShown.Holds(charge_xyz!, _chargePosition))
+        {
+            _chargeShown.Write(charge_xyz!, _chargePosition, HostText.Vector(_chargePosition, 1));
+        }
+        if (!_centreShown.Holds(centrpos!, c))
+        {
+            _centreShown.Write(centrpos!, c, HostText.Vector(c, 1));
+        }
         _verticalMove = Input.GetAxis("Vertical");
-        zangle!.Text = HostText.Float(_verticalMove);
+        if (!_angleShown.Holds(zangle!, _verticalMove))
+        {
+            _angleShown.Write(zangle!, _verticalMove, HostText.Float(_verticalMove));
+        }
         Transform.Position = _chargePosition;
         Transform.RotateAround(c, Vec3.Forward, _verticalMove);
     }

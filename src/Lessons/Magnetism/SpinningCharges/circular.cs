@@ -17,11 +17,14 @@ public class circular : Behaviour
     public SceneObject? LorentzSmallR;
     public float speed = 720f;
 
+    // Logged every frame while the big circle shows; it can only read true there.
+    private static readonly string BigRActiveLine = " bigR active: " + HostText.Bool(true);
+
     public override void Update()
     {
         if (bigR!.ActiveSelf)
         {
-            HostLog.Info(" bigR active: " + HostText.Bool(bigR.ActiveSelf));
+            HostLog.Info(BigRActiveLine);
             LorentzBigR!.SetActive(false);
             LorentzSmallR!.SetActive(true);
             Spin();

@@ -248,27 +248,60 @@ public class GasChamber : Behaviour
         }
     }
 
+    // Each readout keeps what it shows as rounded values, so the molecules' jitter rewrites a label only when
+    // its text would change.
+    private LabelMemo<float> _temperatureShown;
+    private LabelMemo<int> _countShown;
+    private LabelMemo<(FixedShown, FixedShown, float)> _volumeShown;
+    private LabelMemo<float> _meanSpeedShown;
+    private LabelMemo<float> _expectedSpeedShown;
+    private LabelMemo<FixedShown> _pressureShown;
+    private LabelMemo<FixedShown> _idealPressureShown;
+    private LabelMemo<float> _boyleShown;
+
     private void WriteReadouts()
     {
-        var t = TemperatureK;
-        Write(temperatureReadout, $"Temperature: {Whole(t)} K");
-        Write(countReadout, $"Helium atoms: {MoleculeCount}");
-        Write(volumeReadout, $"Box: {Fixed(boxWidth, 1)} × {Fixed(boxWidth, 1)} × {Fixed(BoxHeight, 1)} nm = {Whole(VolumeNm3)} nm³");
-        Write(meanSpeedReadout, $"Mean speed: {Whole(MeanSpeed)} m/s");
-        Write(expectedSpeedReadout, $"Theory √(8kT/πm): {Whole(ExpectedMeanSpeed)} m/s");
-        var measured = MeasuredPressureBar;
-        Write(pressureReadout, float.IsNaN(measured)
-            ? "Pressure on the walls: measuring..."
-            : $"Pressure on the walls: {Fixed(measured, 1)} bar");
-        Write(idealPressureReadout, $"Ideal gas p = NkT/V: {Fixed(IdealPressureBar, 1)} bar");
-        Write(boyleReadout, float.IsNaN(measured) ? "p × V: -" : $"p × V: {Whole(measured * VolumeNm3)} bar nm³");
-    }
-
-    private static void Write(TextLabel? label, string text)
-    {
-        if (label.Exists())
+        var t = MathF.Round(TemperatureK);
+        if (temperatureReadout.Exists() && !_temperatureShown.Holds(temperatureReadout, t))
         {
-            label.Text = text;
+            _temperatureShown.Write(temperatureReadout, t, $"Temperature: {HostText.Float(t)} K");
+        }
+        if (countReadout.Exists() && !_countShown.Holds(countReadout, MoleculeCount))
+        {
+            _countShown.Write(countReadout, MoleculeCount, $"Helium atoms: {MoleculeCount}");
+        }
+        var volume = (new FixedShown(boxWidth, 1), new FixedShown(BoxHeight, 1), MathF.Round(VolumeNm3));
+        if (volumeReadout.Exists() && !_volumeShown.Holds(volumeReadout, volume))
+        {
+            _volumeShown.Write(volumeReadout, volume, $"Box: {Fixed(boxWidth, 1)} × {Fixed(boxWidth, 1)} × {Fixed(BoxHeight, 1)} nm = {Whole(VolumeNm3)} nm³");
+        }
+        var mean = MathF.Round(MeanSpeed);
+        if (meanSpeedReadout.Exists() && !_meanSpeedShown.Holds(meanSpeedReadout, mean))
+        {
+            _meanSpeedShown.Write(meanSpeedReadout, mean, $"Mean speed: {HostText.Float(mean)} m/s");
+        }
+        var expected = MathF.Round(ExpectedMeanSpeed);
+        if (expectedSpeedReadout.Exists() && !_expectedSpeedShown.Holds(expectedSpeedReadout, expected))
+        {
+            _expectedSpeedShown.Write(expectedSpeedReadout, expected, $"Theory √(8kT/πm): {HostText.Float(expected)} m/s");
+        }
+        var measured = MeasuredPressureBar;
+        var pressure = new FixedShown(measured, 1);
+        if (pressureReadout.Exists() && !_pressureShown.Holds(pressureReadout, pressure))
+        {
+            _pressureShown.Write(pressureReadout, pressure, float.IsNaN(measured)
+                ? "Pressure on the walls: measuring..."
+                : $"Pressure on the walls: {Fixed(measured, 1)} bar");
+        }
+        var ideal = new FixedShown(IdealPressureBar, 1);
+        if (idealPressureReadout.Exists() && !_idealPressureShown.Holds(idealPressureReadout, ideal))
+        {
+            _idealPressureShown.Write(idealPressureReadout, ideal, $"Ideal gas p = NkT/V: {Fixed(IdealPressureBar, 1)} bar");
+        }
+        var boyle = MathF.Round(measured * VolumeNm3);
+        if (boyleReadout.Exists() && !_boyleShown.Holds(boyleReadout, boyle))
+        {
+            _boyleShown.Write(boyleReadout, boyle, float.IsNaN(measured) ? "p × V: -" : $"p × V: {Whole(measured * VolumeNm3)} bar nm³");
         }
     }
 

@@ -32,7 +32,8 @@ public class SpeedHistogram : Behaviour
         {
             return;
         }
-        var snapshot = new float[gas.Count];
+        // The oldest snapshot's array is filled anew once the pool is full, rather than a new one every sample.
+        var snapshot = _pool.Count >= snapshots && _pool.Peek().Length == gas.Count ? _pool.Dequeue() : new float[gas.Count];
         for (var i = 0; i < gas.Count; i++)
         {
             snapshot[i] = (float)(gas.Speed(i) * 1000.0);

@@ -14,6 +14,8 @@ public class IonSideCounter : Behaviour
     public TextLabel? label;
 
     private string _shown = "";
+    private CultureInfo? _culture;
+    private readonly List<(bool Exists, (int Outside, int Inside) Counts, string Element)> _counted = new();
 
     public override void Update()
     {
@@ -22,23 +24,44 @@ public class IonSideCounter : Behaviour
             return;
         }
         var level = membrane.Exists() ? membrane.Position.y : 0f;
-        var lines = new List<string>();
-        foreach (var spawner in spawners)
+        // The counts are taken every frame; the text is made only when one of them (or a name) changed.
+        var changed = _counted.Count != spawners.Count || !ReferenceEquals(label!.Text, _shown) || !ReferenceEquals(_culture, CultureInfo.CurrentCulture);
+        for (var i = 0; i < spawners.Count; i++)
         {
-            if (!spawner.Exists())
+            var spawner = spawners[i];
+            var now = spawner.Exists()
+                ? (true, Count(spawner, level), spawner.Spawned.Count > 0 ? spawner.Spawned[0].element : spawner.SceneObject.Name)
+                : (false, (0, 0), "");
+            if (i == _counted.Count)
             {
-                continue;
+                _counted.Add(now);
             }
-            var (outside, inside) = Count(spawner, level);
-            var element = spawner.Spawned.Count > 0 ? spawner.Spawned[0].element : spawner.SceneObject.Name;
-            lines.Add(string.Format(CultureInfo.CurrentCulture, "{0}: {1} outside, {2} inside", element, outside, inside));
+            else if (_counted[i] != now)
+            {
+                _counted[i] = now;
+                changed = true;
+            }
+        }
+        if (!changed)
+        {
+            return;
+        }
+        _culture = CultureInfo.CurrentCulture;
+        var lines = new List<string>();
+        for (var i = 0; i < spawners.Count; i++)
+        {
+            var (exists, (outside, inside), element) = _counted[i];
+            if (exists)
+            {
+                lines.Add(string.Format(CultureInfo.CurrentCulture, "{0}: {1} outside, {2} inside", element, outside, inside));
+            }
         }
         var text = string.Join("\n", lines);
         if (text != _shown)
         {
-            _shown = text;
             label!.Text = text;
         }
+        _shown = label.Text;
     }
 
     internal static (int Outside, int Inside) Count(IonSpawner spawner, float level)

@@ -50,11 +50,14 @@ public class MembranePotential : Behaviour
         }
     }
 
+    private LabelMemo<float> _shown;
+
     public override void Update()
     {
-        if (readout.Exists())
+        var shown = MathF.Round(Millivolts);
+        if (readout.Exists() && !_shown.Holds(readout, shown))
         {
-            readout.Text = $"Membrane potential: {HostText.Float(MathF.Round(Millivolts))} mV";
+            _shown.Write(readout, shown, $"Membrane potential: {HostText.Float(shown)} mV");
         }
     }
 

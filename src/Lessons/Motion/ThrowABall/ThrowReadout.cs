@@ -16,6 +16,11 @@ public class ThrowReadout : Behaviour
 
     public TextLabel? now;
 
+    private LabelMemo<(float, double)> _flightTimeShown;
+    private LabelMemo<(float, double)> _rangeShown;
+    private LabelMemo<(float, double)> _heightShown;
+    private LabelMemo<(bool, float, float, float, float)> _nowShown;
+
     public override void Update()
     {
         if (!ball.Exists())
@@ -24,24 +29,25 @@ public class ThrowReadout : Behaviour
         }
         var b = ball!;
         var law = b.LastLaw;
-        Write(flightTime, "Time of flight", b.MeasuredTime, "s", "2v sinθ / g", law.TimeOfFlight);
-        Write(range, "Range", b.MeasuredRange, "m", "v² sin 2θ / g", law.Range);
-        Write(height, "Highest point", b.MeasuredHeight, "m", "v² sin²θ / 2g", law.Height);
-        if (now.Exists())
+        Write(flightTime, ref _flightTimeShown, "Time of flight", b.MeasuredTime, "s", "2v sinθ / g", law.TimeOfFlight);
+        Write(range, ref _rangeShown, "Range", b.MeasuredRange, "m", "v² sin 2θ / g", law.Range);
+        Write(height, ref _heightShown, "Highest point", b.MeasuredHeight, "m", "v² sin²θ / 2g", law.Height);
+        var state = (b.Throws == 0, b.Time, b.X, b.Y, b.Speed);
+        if (now.Exists() && !_nowShown.Holds(now!, state))
         {
-            now!.Text = b.Throws == 0
+            _nowShown.Write(now!, state, b.Throws == 0
                 ? "Press Throw to throw the ball."
-                : $"t = {HostText.Fixed(b.Time, 2)} s   x = {HostText.Fixed(b.X, 2)} m   y = {HostText.Fixed(b.Y, 2)} m   speed {HostText.Fixed(b.Speed, 2)} m/s";
+                : $"t = {HostText.Fixed(b.Time, 2)} s   x = {HostText.Fixed(b.X, 2)} m   y = {HostText.Fixed(b.Y, 2)} m   speed {HostText.Fixed(b.Speed, 2)} m/s");
         }
     }
 
-    private void Write(TextLabel? label, string name, float measured, string unit, string formula, double lawValue)
+    private static void Write(TextLabel? label, ref LabelMemo<(float, double)> shown, string name, float measured, string unit, string formula, double lawValue)
     {
-        if (!label.Exists())
+        if (!label.Exists() || shown.Holds(label!, (measured, lawValue)))
         {
             return;
         }
         var seen = float.IsNaN(measured) ? "–" : $"{HostText.Fixed(measured, 2)} {unit}";
-        label!.Text = $"{name}: {seen}   (formula {formula} = {HostText.Fixed((float)lawValue, 2)} {unit})";
+        shown.Write(label!, (measured, lawValue), $"{name}: {seen}   (formula {formula} = {HostText.Fixed((float)lawValue, 2)} {unit})");
     }
 }

@@ -33,7 +33,7 @@ public class ScreenCaption : Behaviour
             if (p.z > 0f && float.IsFinite(p.x) && float.IsFinite(p.y))
             {
                 caption.AnchoredPosition = canvas!.ScreenToCanvas(new Vec2(p.x, p.y));
-                visible = !avoid.Any(panel => panel.Exists() && panel.SceneObject.ActiveInHierarchy && Overlaps(panel.Rect, caption.Rect));
+                visible = !Covered(caption.Rect);
             }
         }
         if (caption.SceneObject.ActiveSelf != visible)
@@ -43,4 +43,17 @@ public class ScreenCaption : Behaviour
     }
 
     private static bool Overlaps(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>Whether a shown panel to keep clear of overlaps the caption (a loop, not a lambda, as it runs every frame).</summary>
+    private bool Covered(UiRect rect)
+    {
+        foreach (var panel in avoid)
+        {
+            if (panel.Exists() && panel.SceneObject.ActiveInHierarchy && Overlaps(panel.Rect, rect))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -8,6 +8,8 @@ public class CosineWaveReadout : Behaviour
 
     public TextLabel? label;
 
+    private LabelMemo<(float Frequency, int Spheres)> _shown;
+
     public override void Update()
     {
         if (!wave.Exists() || !label.Exists())
@@ -15,8 +17,12 @@ public class CosineWaveReadout : Behaviour
             return;
         }
         var k = wave!.frequency;
-        var period = k != 0f ? HostText.Float(MathF.Round(2f * MathF.PI / MathF.Abs(k), 2)) + " units" : "never (flat)";
         var spheres = wave.parentObject.Exists() ? wave.parentObject!.Transform.ChildCount : 0;
-        label!.Text = "Curve repeats every " + period + "\nLive spheres, moving curve: " + spheres.ToString("N0", CultureInfo.CurrentCulture);
+        if (_shown.Holds(label!, (k, spheres)))
+        {
+            return;
+        }
+        var period = k != 0f ? HostText.Float(MathF.Round(2f * MathF.PI / MathF.Abs(k), 2)) + " units" : "never (flat)";
+        _shown.Write(label!, (k, spheres), "Curve repeats every " + period + "\nLive spheres, moving curve: " + spheres.ToString("N0", CultureInfo.CurrentCulture));
     }
 }

@@ -7,6 +7,8 @@ public class TravellingWaveReadout : Behaviour
 
     public TextLabel? label;
 
+    private LabelMemo<(float Omega, float Wavelength, float Speed)> _shown;
+
     public override void Update()
     {
         if (!wave.Exists() || !label.Exists())
@@ -14,9 +16,14 @@ public class TravellingWaveReadout : Behaviour
             return;
         }
         var w = wave!;
+        var key = (w.angularFrequency, w.Wavelength, w.PhaseSpeed);
+        if (_shown.Holds(label!, key))
+        {
+            return;
+        }
         var period = w.angularFrequency != 0f ? HostText.Fixed(2f * MathF.PI / MathF.Abs(w.angularFrequency), 2) + " s" : "none (ω = 0: the wave stands still)";
-        label!.Text = "Wavelength λ = 2π / k = " + HostText.Fixed(w.Wavelength, 2) + " units\n"
+        _shown.Write(label!, key, "Wavelength λ = 2π / k = " + HostText.Fixed(w.Wavelength, 2) + " units\n"
             + "Period T = 2π / ω = " + period + "\n"
-            + "Phase speed v = ω / k = " + HostText.Fixed(w.PhaseSpeed, 2) + " units/s";
+            + "Phase speed v = ω / k = " + HostText.Fixed(w.PhaseSpeed, 2) + " units/s");
     }
 }

@@ -9,6 +9,9 @@ public class WaveNumbersReadout : Behaviour
 
     public TextLabel? frequency;
 
+    private LabelMemo<float> _wavelengthShown;
+    private LabelMemo<(float, float)> _frequencyShown;
+
     public override void Update()
     {
         if (!wand.Exists())
@@ -17,14 +20,14 @@ public class WaveNumbersReadout : Behaviour
         }
         var w = wand!;
         var lambda = w.Wavelength;
-        if (wavelength.Exists())
+        if (wavelength.Exists() && !_wavelengthShown.Holds(wavelength!, lambda))
         {
-            wavelength!.Text = $"Wavelength λ = {HostText.Fixed(lambda, 2)} units";
+            _wavelengthShown.Write(wavelength!, lambda, $"Wavelength λ = {HostText.Fixed(lambda, 2)} units");
         }
-        if (frequency.Exists())
+        if (frequency.Exists() && !_frequencyShown.Holds(frequency!, (lambda, w.TravelSpeed)))
         {
             var f = lambda > 0f ? w.TravelSpeed / lambda : 0f;
-            frequency!.Text = $"f = c / λ = {HostText.Fixed(f, 2)} Hz   (c = {HostText.Fixed(w.TravelSpeed, 2)} units/s here)";
+            _frequencyShown.Write(frequency!, (lambda, w.TravelSpeed), $"f = c / λ = {HostText.Fixed(f, 2)} Hz   (c = {HostText.Fixed(w.TravelSpeed, 2)} units/s here)");
         }
     }
 }
