@@ -19,10 +19,11 @@ internal static class FreshClones
             {
                 Clone(repo, folder);
                 var clone = new Repository(folder, config);
-                var appRun = StartTimer.Run("dotnet", clone.RunArgs(Repository.App, appArgs), folder);
+                // Each first start has no JIT profile yet, as on a machine that never ran the app.
+                var appRun = StartTimer.Run("dotnet", clone.RunArgs(Repository.App, appArgs), folder, NewFolder(folder, "jit-run"));
                 var bareRun = StartTimer.Run("dotnet", clone.RunArgs(Repository.Bare, []), folder);
                 runPairs.Add((appRun, bareRun));
-                startPairs.Add((StartTimer.Run(clone.AppProgram, appArgs), StartTimer.Run(clone.BareProgram, [])));
+                startPairs.Add((StartTimer.Run(clone.AppProgram, appArgs, jitProfile: NewFolder(folder, "jit-start")), StartTimer.Run(clone.BareProgram, [])));
                 Console.Error.WriteLine($"clone {i + 1}: first run app {appRun.FirstFrame:0.00} s, bare {bareRun.FirstFrame:0.00} s");
             }
             finally
@@ -33,6 +34,8 @@ internal static class FreshClones
         Console.WriteLine(Comparison.Line("fresh-run", scene, 1.5, load, runPairs));
         Console.WriteLine(Comparison.Line("fresh-build", scene, 1.3, load, startPairs));
     }
+
+    private static string NewFolder(string clone, string name) => Directory.CreateDirectory(Path.Combine(clone, name)).FullName;
 
     private static void Clone(string repo, string folder)
     {

@@ -10,9 +10,14 @@ internal static partial class StartTimer
     public static long Nanoseconds(long timestamp) => (long)(timestamp * (1e9 / Stopwatch.Frequency));
 
     /// <summary>Seconds from the start to the first frame on screen, and to the end of the process.</summary>
-    public static Times Run(string file, IReadOnlyList<string> arguments, string? folder = null)
+    public static Times Run(string file, IReadOnlyList<string> arguments, string? folder = null, string? jitProfile = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder ?? "" };
+        if (jitProfile is not null)
+        {
+            // The app's start-up JIT profile, which a scripted run keeps only where it is told to.
+            info.Environment["LESSONS_JIT_PROFILE"] = jitProfile;
+        }
         foreach (var a in arguments)
         {
             info.ArgumentList.Add(a);

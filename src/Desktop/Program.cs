@@ -65,6 +65,7 @@ internal static class Program
         {
             return ArTools.Run(options);
         }
+        JitProfile.Start(scripted: options.FixedWindow || options.Headless);
         ArSetup.Apply(options);
         if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } problem)
         {
@@ -78,9 +79,6 @@ internal static class Program
             CultureInfo.CurrentCulture = culture;
         }
         Languages.PinnedCulture = options.Culture;
-        // A run a script drives is told its language, or follows the system's; it keeps no choice.
-        var kept = options.FixedWindow || options.Headless ? null : LanguageChoice.DefaultPath();
-        using var language = LanguageChoice.Start(options.Language, kept, CultureInfo.CurrentUICulture);
         if (options.Log)
         {
             HostLog.AddSink(new ConsoleLogSink());
@@ -119,9 +117,22 @@ internal static class Program
             }
         }
         using var startup = new StartupThread();
-        using var faces = new FacePrefetch();
-        var opening = SceneOpening.Start(setup?.Scene ?? options.Scene, setup is null ? null : (setup, Path.GetFileName(options.SetupPath!)), options.Headless ? null : faces, startup);
-        return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces, startup);
+        // The language (its table read, its culture set) is chosen on the start-up thread too, first, so the scene
+        // opens in it; the window opens meanwhile, its title set once the scene is open. A run a script drives is
+        // told its language, or follows the system's; it keeps no choice.
+        var kept = options.FixedWindow || options.Headless ? null : LanguageChoice.DefaultPath();
+        var uiCulture = CultureInfo.CurrentUICulture;
+        var language = startup.Run(() => LanguageChoice.Start(options.Language, kept, uiCulture));
+        try
+        {
+            using var faces = new FacePrefetch();
+            var opening = SceneOpening.Start(setup?.Scene ?? options.Scene, setup is null ? null : (setup, Path.GetFileName(options.SetupPath!)), options.Headless ? null : faces, startup);
+            return options.Headless ? HeadlessRunner.Run(options, opening) : WindowRunner.Run(options, opening, faces, startup);
+        }
+        finally
+        {
+            language.GetAwaiter().GetResult().Dispose();
+        }
     }
 
     /// <summary>Whether the scene asked for is one of the app's; if not, says so with the list of scenes.</summary>

@@ -4,7 +4,7 @@ namespace Desktop;
 
 /// <summary>
 /// Opens the scene the app starts with on the start-up thread while the main thread opens the window: the
-/// name is checked first, then the engine is made, the lessons' components registered, the scene file read,
+/// name is checked first (on the caller's thread), then the engine is made, the lessons' components registered, the scene file read,
 /// checked and opened, and the faces of its texts handed to the prefetch. Nothing else touches the engine
 /// until <see cref="Wait"/> has returned it.
 /// </summary>
@@ -33,6 +33,18 @@ internal sealed class SceneOpening
     public static SceneOpening Start(string scene, (Setup Setup, string File)? setup, FacePrefetch? faces, StartupThread thread)
     {
         var opening = new SceneOpening(scene, setup, faces);
+        // The name is checked at once, so that a missing scene is told without waiting for the jobs queued before
+        // this one (the language).
+        try
+        {
+            opening._found.SetResult(SceneLoader.Exists(scene));
+        }
+        catch (Exception ex)
+        {
+            opening._found.SetException(ex);
+            opening._opened.SetException(ex);
+            return opening;
+        }
         thread.Run(opening.Open);
         return opening;
     }
@@ -44,9 +56,7 @@ internal sealed class SceneOpening
     {
         try
         {
-            var found = SceneLoader.Exists(_scene);
-            _found.SetResult(found);
-            if (!found)
+            if (!_found.Task.Result)
             {
                 _opened.SetException(new SceneNotFoundException(_scene));
                 return;

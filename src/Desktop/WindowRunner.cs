@@ -31,7 +31,7 @@ internal static class WindowRunner
                 // Benchmarks measure work, so they run unthrottled. A run a script drives opens at a known size;
                 // any other is sized and placed, then shown, once the view is made.
                 var (width, height) = options.Size ?? (AppWindow.DefaultWidth, AppWindow.DefaultHeight);
-                AppWindow.Open(Strings.Show(Program.AppName), vsync: !options.Bench, display, width, height, hidden: !options.FixedWindow);
+                AppWindow.Open(Program.AppName, vsync: !options.Bench, display, width, height, hidden: !options.FixedWindow);
             }
             catch (InvalidOperationException ex)
             {
@@ -53,8 +53,13 @@ internal static class WindowRunner
         var trace = options.Bench && frames is { } traced ? FrameTrace.FromEnvironment(engine.StageTimes, traced) : null;
         RememberedWindow? remembered = null;
         using var quit = new QuitSignals();
-        // The title bar follows the language chosen in the menu.
+        // The title bar is in the language the app started in (chosen while the window opened), then follows the
+        // one chosen in the menu.
         void Retitle() => Rl.SetWindowTitle(Strings.Show(Program.AppName));
+        if (Strings.Show(Program.AppName) != Program.AppName)
+        {
+            Retitle();
+        }
         Strings.Changed += Retitle;
         try
         {

@@ -11,7 +11,6 @@ internal static class RaylibDevices
     private static readonly StringBuilder Typed = new();
     private static readonly bool[] LastButtons = new bool[3];
     private static readonly HashSet<KeyCode> LastKeys = new();
-    private static readonly Dictionary<KeyboardKey, KeyCode> HostKeys = KeyMap.Pairs.ToDictionary(p => p.Device, p => p.Host);
     private static readonly bool[] Disagreed = new bool[3];
     private static X11RawButtons? _raw;
     private static bool _rawTried;
@@ -22,7 +21,12 @@ internal static class RaylibDevices
     /// its own and the input extension's questions take a few milliseconds), so that the first read does not
     /// wait for it. Only once Xlib is safe to use from more than one thread (<see cref="DisplayCheck.ThreadsReady"/>).
     /// </summary>
-    public static void OpenAhead(StartupThread thread) => _rawOpening ??= thread.Run(X11RawButtons.TryOpen);
+    public static void OpenAhead(StartupThread thread) => _rawOpening ??= thread.Run(() =>
+    {
+        // The key table is built there too, off the thread that opens the window.
+        _ = Keys.Host.Count;
+        return X11RawButtons.TryOpen();
+    });
 
     /// <summary>Closes the reader of the display's own button events (when the window closes).</summary>
     public static void Close()
@@ -86,7 +90,7 @@ internal static class RaylibDevices
         var tapped = new List<KeyCode>();
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
-            if (HostKeys.TryGetValue((KeyboardKey)key, out var host))
+            if (Keys.Host.TryGetValue((KeyboardKey)key, out var host))
             {
                 tapped.Add(host);
             }
@@ -151,5 +155,11 @@ internal static class RaylibDevices
             s.Events.Add(s.Buttons[b] ? DeviceEvent.ButtonDown(b, s.MouseX, s.MouseY) : DeviceEvent.ButtonUp(b, s.MouseX, s.MouseY));
             LastButtons[b] = s.Buttons[b];
         }
+    }
+
+    /// <summary>The device's keys to the host's, built on first use.</summary>
+    private static class Keys
+    {
+        public static readonly Dictionary<KeyboardKey, KeyCode> Host = KeyMap.Pairs.ToDictionary(p => p.Device, p => p.Host);
     }
 }

@@ -37,13 +37,51 @@ internal sealed class CoverMap
     {
         _width = Math.Max(0, width);
         _height = Math.Max(0, height);
-        _tile = Math.Max(MinTile, (_width + 63) / 64);
+        // Even, so that a picture starting at a tile's corner keeps the parity rounding half to even depends on.
+        _tile = Math.Max(MinTile, (((_width + 63) / 64) + 1) & ~1);
         _rowCount = (_height + _tile - 1) / _tile;
         if (_rows.Length < _rowCount)
         {
             _rows = new ulong[_rowCount];
         }
         Array.Clear(_rows, 0, _rowCount);
+    }
+
+    /// <summary>Marks every tile <paramref name="other"/> (of the same window) marks.</summary>
+    public void UnionWith(CoverMap other)
+    {
+        for (var r = 0; r < _rowCount; r++)
+        {
+            _rows[r] |= other._rows[r];
+        }
+    }
+
+    /// <summary>The window pixels (from the top left) of the smallest box of whole tiles around the marked ones; empty when none is.</summary>
+    public (int X, int Y, int Width, int Height) Bounds
+    {
+        get
+        {
+            var rows = 0UL;
+            int first = -1, last = -1;
+            for (var r = 0; r < _rowCount; r++)
+            {
+                if (_rows[r] != 0)
+                {
+                    rows |= _rows[r];
+                    first = first < 0 ? r : first;
+                    last = r;
+                }
+            }
+            if (first < 0)
+            {
+                return default;
+            }
+            var c0 = System.Numerics.BitOperations.TrailingZeroCount(rows);
+            var c1 = 63 - System.Numerics.BitOperations.LeadingZeroCount(rows);
+            var x = c0 * _tile;
+            var y = first * _tile;
+            return (x, y, Math.Min((c1 + 1) * _tile, _width) - x, Math.Min((last + 1) * _tile, _height) - y);
+        }
     }
 
     /// <summary>Marks the tiles a rectangle (pixels from the top left) reaches into.</summary>
@@ -69,10 +107,11 @@ internal sealed class CoverMap
     }
 
     /// <summary>
-    /// Lays the marked part of <paramref name="picture"/> (window-sized) over the frame: each run of tiles in a row
-    /// as one rectangle, taken together with the rows below it that mark the same tiles.
+    /// Lays the marked part of <paramref name="picture"/>, whose top left is window pixel (<paramref name="ox"/>,
+    /// <paramref name="oy"/>) and which holds every marked tile, over the frame: each run of tiles in a row as one
+    /// rectangle, taken together with the rows below it that mark the same tiles.
     /// </summary>
-    public void Lay(PictureTexture picture)
+    public void Lay(PictureTexture picture, int ox, int oy)
     {
         var r = 0;
         while (r < _rowCount)
@@ -91,7 +130,7 @@ internal sealed class CoverMap
                 var ones = System.Numerics.BitOperations.TrailingZeroCount(~(row >> c0));
                 var x = c0 * _tile;
                 var width = Math.Min((c0 + ones) * _tile, _width) - x;
-                picture.DrawPart(0, 0, x, y, width, height);
+                picture.DrawPart(ox, oy, x - ox, y - oy, width, height);
                 row &= ones + c0 >= 64 ? 0UL : ~0UL << (c0 + ones);
             }
             r = end;

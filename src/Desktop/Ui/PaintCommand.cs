@@ -52,9 +52,9 @@ internal readonly struct PaintCommand
 
     public Rectangle Rect => new(X, Y, W, H);
 
-    /// <summary>Whether drawing both gives the same pixels: same numbers, same texture versions, equal texts, the same other objects.</summary>
+    /// <summary>Whether drawing both gives the same pixels: same numbers, same texture versions, equal texts, the same other objects (never for something drawn straight).</summary>
     public bool SameAs(in PaintCommand o) =>
-        Kind == o.Kind && Version == o.Version
+        Kind == o.Kind && Kind != PaintKind.Direct && Version == o.Version
         && X.Equals(o.X) && Y.Equals(o.Y) && W.Equals(o.W) && H.Equals(o.H) && A.Equals(o.A) && B.Equals(o.B)
         && Color.R == o.Color.R && Color.G == o.Color.G && Color.B == o.Color.B && Color.A == o.Color.A
         && ReferenceEquals(Ref2, o.Ref2)

@@ -13,13 +13,17 @@ internal interface IDirectPaint
 /// <summary>
 /// The UI's drawing calls of one frame (window pixels from the top left), recorded instead of drawn: compared
 /// with the last frame's to tell whether the picture changed, then drawn into the frame or into a kept picture.
-/// Its buffer is kept from frame to frame, so a frame that records no more than the largest before allocates nothing.
+/// The list is cut into segments (one for each panel the walk starts at the top of a canvas), each compared and
+/// kept on its own, so that a readout changing every frame leaves the other panels kept. Every segment starts and
+/// ends uncut. Its buffers are kept from frame to frame, so a frame that records no more than the largest before
+/// allocates nothing.
 /// </summary>
 internal sealed class PaintList
 {
     private PaintCommand[] _commands = new PaintCommand[256];
+    private int[] _starts = new int[16];
+    private CoverMap[] _covers = [new CoverMap()];
     private (int X, int Y, int Width, int Height)? _clip;
-    private CoverMap _cover = new();
 
     public int Count { get; private set; }
 
@@ -27,52 +31,88 @@ internal sealed class PaintList
 
     public int Height { get; private set; }
 
-    /// <summary>Whether a command drawn straight into the frame is in the list (<see cref="Direct"/>).</summary>
-    public bool HasDirect { get; private set; }
+    /// <summary>Segments recorded; the last one may be empty.</summary>
+    public int SegmentCount { get; private set; }
 
     /// <summary>The cut of what is recorded next (pixels from the bottom left, as GL counts them); none cuts nothing.</summary>
     public (int X, int Y, int Width, int Height)? CurrentClip => _clip;
 
     public ReadOnlySpan<PaintCommand> Commands => _commands.AsSpan(0, Count);
 
-    /// <summary>The tiles of the window the recorded commands can touch: a kept picture needs to be laid over these only.</summary>
-    public CoverMap Cover => _cover;
+    /// <summary>The commands of segment <paramref name="index"/>, from the first on.</summary>
+    public (int Start, int End) Segment(int index) => (_starts[index], index + 1 < SegmentCount ? _starts[index + 1] : Count);
 
-    /// <summary>Empties the list for a frame of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    /// <summary>The tiles of the window segment <paramref name="index"/> can touch: a kept picture of it needs to be laid over these only.</summary>
+    public CoverMap Cover(int index) => _covers[index];
+
+    /// <summary>Empties the list for a frame of <paramref name="width"/> by <paramref name="height"/> pixels; one segment is open.</summary>
     public void Begin(int width, int height)
     {
         Count = 0;
         Width = width;
         Height = height;
-        HasDirect = false;
         _clip = null;
-        _cover.Begin(width, height);
+        SegmentCount = 1;
+        _starts[0] = 0;
+        _covers[0].Begin(width, height);
     }
 
-    /// <summary>Swaps everything with <paramref name="other"/>: this list becomes the one recorded there, and its buffer goes there to be reused.</summary>
+    /// <summary>Ends the open segment (uncut) and opens the next; nothing happens while the open one is empty.</summary>
+    public void StartSegment()
+    {
+        if (Count == _starts[SegmentCount - 1])
+        {
+            return;
+        }
+        Clip(null);
+        if (SegmentCount == _starts.Length)
+        {
+            Array.Resize(ref _starts, _starts.Length * 2);
+        }
+        if (SegmentCount == _covers.Length)
+        {
+            var grown = new CoverMap[_covers.Length * 2];
+            _covers.CopyTo(grown, 0);
+            for (var i = _covers.Length; i < grown.Length; i++)
+            {
+                grown[i] = new CoverMap();
+            }
+            _covers = grown;
+        }
+        _starts[SegmentCount] = Count;
+        _covers[SegmentCount].Begin(Width, Height);
+        SegmentCount++;
+    }
+
+    /// <summary>Swaps everything with <paramref name="other"/>: this list becomes the one recorded there, and its buffers go there to be reused.</summary>
     public void Exchange(PaintList other)
     {
         (_commands, other._commands) = (other._commands, _commands);
+        (_starts, other._starts) = (other._starts, _starts);
+        (_covers, other._covers) = (other._covers, _covers);
         (_clip, other._clip) = (other._clip, _clip);
-        (_cover, other._cover) = (other._cover, _cover);
         (Count, other.Count) = (other.Count, Count);
         (Width, other.Width) = (other.Width, Width);
         (Height, other.Height) = (other.Height, Height);
-        (HasDirect, other.HasDirect) = (other.HasDirect, HasDirect);
+        (SegmentCount, other.SegmentCount) = (other.SegmentCount, SegmentCount);
     }
 
-    /// <summary>Whether drawing this list gives the same picture as drawing <paramref name="other"/>.</summary>
-    public bool SameAs(PaintList other)
+    /// <summary>Whether drawing segment <paramref name="index"/> gives the same picture as drawing the same segment of <paramref name="other"/>.</summary>
+    public bool SegmentSameAs(int index, PaintList other)
     {
-        if (Count != other.Count || Width != other.Width || Height != other.Height || HasDirect || other.HasDirect)
+        if (index >= other.SegmentCount || Width != other.Width || Height != other.Height)
         {
             return false;
         }
-        var a = Commands;
-        var b = other.Commands;
-        for (var i = 0; i < a.Length; i++)
+        var (start, end) = Segment(index);
+        var (otherStart, otherEnd) = other.Segment(index);
+        if (end - start != otherEnd - otherStart)
         {
-            if (!a[i].SameAs(b[i]))
+            return false;
+        }
+        for (var i = 0; i < end - start; i++)
+        {
+            if (!_commands[start + i].SameAs(other._commands[otherStart + i]))
             {
                 return false;
             }
@@ -183,18 +223,24 @@ internal sealed class PaintList
         return before;
     }
 
-    /// <summary>Something drawn straight into the frame when the list is; the list then never matches another.</summary>
+    /// <summary>Something drawn straight into the frame when the list is; its segment then never matches another.</summary>
     public void Direct(IDirectPaint paint)
     {
-        HasDirect = true;
         Add(new PaintCommand(PaintKind.Direct, 0f, 0f, 0f, 0f, 0f, 0f, default, paint), 0f, 0f, Width, Height);
     }
 
-    /// <summary>Draws the list into the target bound now, with the usual blending (or into a picture's, <see cref="PictureDrawing"/>); leaves the cut off.</summary>
-    public void Replay(bool intoPicture = false)
+    /// <summary>Draws the whole list into the target bound now, with the usual blending; leaves the cut off.</summary>
+    public void Replay() => Replay(0, Count, false, 0, 0);
+
+    /// <summary>
+    /// Draws the commands from <paramref name="start"/> to <paramref name="end"/> into the target bound now, with the
+    /// usual blending or (<paramref name="intoPicture"/>) a picture's (<see cref="PictureDrawing"/>); cuts are moved by
+    /// (<paramref name="cutDx"/>, <paramref name="cutDy"/>) GL pixels, for a picture of part of the window. Leaves the cut off.
+    /// </summary>
+    public void Replay(int start, int end, bool intoPicture, int cutDx, int cutDy)
     {
         var clipped = false;
-        foreach (ref readonly var c in Commands)
+        foreach (ref readonly var c in _commands.AsSpan(start, end - start))
         {
             switch (c.Kind)
             {
@@ -237,7 +283,7 @@ internal sealed class PaintList
                     break;
                 case PaintKind.Clip:
                     clipped = c.A != 0f;
-                    Cut(clipped ? ((int)c.X, (int)c.Y, (int)c.W, (int)c.H) : null);
+                    Cut(clipped ? ((int)c.X + cutDx, (int)c.Y + cutDy, (int)c.W, (int)c.H) : null);
                     break;
                 case PaintKind.Direct:
                     ((IDirectPaint)c.Ref!).Paint();
@@ -283,6 +329,6 @@ internal sealed class PaintList
             top = MathF.Max(top, clipTop);
             bottom = MathF.Min(bottom, clipTop + c.Height);
         }
-        _cover.Add(left, top, right, bottom);
+        _covers[SegmentCount - 1].Add(left, top, right, bottom);
     }
 }

@@ -56,6 +56,7 @@ internal sealed class UiRenderer : IDisposable
         SetClip(null);
         if (_ring is { } ring)
         {
+            _paint.StartSegment();
             // Over the widget and its caption, a little outside its edge, so it reads on any panel colour.
             var grow = MathF.Max(2f, 5f * ring.Scale);
             var outer = new Rectangle(ring.Rect.X - grow, ring.Rect.Y - grow, ring.Rect.Width + (2f * grow), ring.Rect.Height + (2f * grow));
@@ -89,6 +90,12 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawObject(Canvas canvas, SceneObject obj)
     {
+        if (ReferenceEquals(obj, canvas.SceneObject) || ReferenceEquals(obj.Transform.Parent, canvas.Transform))
+        {
+            // Each panel at the top of a canvas is compared and kept on its own; a segment starts uncut.
+            _paint.StartSegment();
+            _clip = null;
+        }
         SetClip(ClipArea.For(obj) is { } clip ? (canvas, clip) : null);
         UiRect area;
         var parts = WidgetParts.Of(obj);

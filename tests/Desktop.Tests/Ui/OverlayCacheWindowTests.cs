@@ -200,9 +200,52 @@ public sealed class OverlayCacheWindowTests
         });
 
         Assert.InRange(pictures, 4, 6);
-        // Each look of the caret is drawn into the frame once and into the picture once.
-        Assert.InRange(renders, pictures - 1, pictures + 1);
-        Assert.InRange(replays, 2 * (pictures - 1), 2 * (pictures + 1));
+        // Each look of the caret is drawn into the frame once and into a picture once (the first also parts the field's
+        // picture from the rest), not once a frame.
+        Assert.InRange(renders, pictures - 1, pictures + 3);
+        Assert.InRange(replays, 2 * (pictures - 1), (2 * pictures) + 4);
+    }
+
+    [WindowFact]
+    public void A_readout_changing_every_frame_is_drawn_alone_while_the_panels_around_it_stay_kept()
+    {
+        var (replays, renders, worst, off) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var ui = Widgets();
+            var overlay = _window.View.Ui.Overlay;
+            for (var i = 0; i < 4; i++)
+            {
+                _window.Frame(engine);
+            }
+            var replays = overlay.Replays;
+            var renders = overlay.Renders;
+            ScreenImage kept = null!;
+            for (var i = 0; i < 30; i++)
+            {
+                ui.Label.Text = $"Distance {i * 0.37f:0.00}";
+                kept = _window.Frame(engine);
+            }
+            replays = overlay.Replays - replays;
+            renders = overlay.Renders - renders;
+            overlay.Keeps = false;
+            try
+            {
+                var direct = _window.Frame(engine);
+                var (worst, off) = Difference(direct, kept);
+                return (replays, renders, worst, off);
+            }
+            finally
+            {
+                overlay.Keeps = true;
+            }
+        });
+
+        // The label once a frame, and the panels before and after it once each when it first changed.
+        Assert.InRange(replays, 30, 34);
+        Assert.InRange(renders, 1, 3);
+        Assert.InRange(worst, 0, 2);
+        Assert.Equal(0, off);
     }
 
     /// <summary>Over a settled overlay, drawing a frame's widgets and laying their picture allocates nothing.</summary>
@@ -218,9 +261,14 @@ public sealed class OverlayCacheWindowTests
                 _window.Frame(engine);
             }
             _ = OverlayOnly(engine, 0, keep: true);
-            var before = GC.GetAllocatedBytesForCurrentThread();
             var ui = _window.View.Ui;
-            for (var i = 0; i < 20; i++)
+            // Drawn a while first, so that whatever the runtime makes on a method's first calls is made.
+            for (var i = 0; i < 50; i++)
+            {
+                ui.Draw(engine, Screen.Width, Screen.Height, 1_000_000 + i);
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 50; i < 70; i++)
             {
                 ui.Draw(engine, Screen.Width, Screen.Height, 1_000_000 + i);
             }

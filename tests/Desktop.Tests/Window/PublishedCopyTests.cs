@@ -117,13 +117,6 @@ public class PublishedCopyTests
             Rl.UnloadImage(image);
         }
     }
-
-    private sealed class TempFolder : IDisposable
-    {
-        public string Path { get; } = Directory.CreateDirectory(System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"lessons-copy-{Guid.NewGuid():N}")).FullName;
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
-    }
 }
 
 /// <summary>A test of the published copy: skipped unless CI names its folder.</summary>
