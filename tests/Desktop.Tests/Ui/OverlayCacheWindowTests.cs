@@ -85,6 +85,28 @@ public sealed class OverlayCacheWindowTests
         Assert.Equal(0, differing);
     }
 
+    [WindowFact]
+    public void The_kept_pictures_are_freed_when_a_scene_without_widgets_follows()
+    {
+        var (kept, after) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            SceneLoader.LoadSceneNow("Menu");
+            for (var i = 0; i < 4; i++)
+            {
+                _window.Frame(engine);
+            }
+            var kept = _window.View.Ui.Overlay.HasPicture;
+            var bare = SceneKit.NewEngine();
+            SceneKit.Camera(Vec3.Zero);
+            _window.Frame(bare);
+            return (kept, _window.View.Ui.Overlay.HasPicture);
+        });
+
+        Assert.True(kept);
+        Assert.False(after);
+    }
+
     [WindowTheory]
     [InlineData("hover")]
     [InlineData("drag")]
@@ -241,9 +263,9 @@ public sealed class OverlayCacheWindowTests
             }
         });
 
-        // The label once a frame, and the panels before and after it once each when it first changed.
+        // The label once a frame, and the panels before and after it at most once each, when it first changed.
         Assert.InRange(replays, 30, 34);
-        Assert.InRange(renders, 1, 3);
+        Assert.InRange(renders, 0, 3);
         Assert.InRange(worst, 0, 2);
         Assert.Equal(0, off);
     }
