@@ -51,7 +51,7 @@ public sealed partial class HostEngine
         foreach (var obj in objects)
         {
             obj.Engine = this;
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
             {
                 Join(c);
             }

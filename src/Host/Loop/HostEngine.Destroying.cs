@@ -60,14 +60,14 @@ public sealed partial class HostEngine
         // Every component of the subtree is told it is disabled before any is told it is destroyed.
         foreach (var o in objects)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 Deactivate(c);
             }
         }
         foreach (var o in objects)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 Retire(c);
             }

@@ -145,7 +145,7 @@ public sealed partial class HostEngine
 
     private static void ForEachComponentInTree(SceneObject obj, Action<Component> action)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             action(c);
         }

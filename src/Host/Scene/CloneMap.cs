@@ -60,9 +60,11 @@ public sealed class CloneMap
             case SettingKind.List:
                 {
                     var copy = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in (System.Collections.IList)value)
+                    var items = (System.Collections.IList)value;
+                    // By index: a foreach over the plain list interface would box an enumerator for every clone.
+                    for (var i = 0; i < items.Count; i++)
                     {
-                        copy.Add(RemapValue(item));
+                        copy.Add(RemapValue(items[i]));
                     }
                     return copy;
                 }

@@ -52,7 +52,7 @@ internal static class SceneCloner
         {
             copy.Transform.AttachSilently(parent.Transform);
         }
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.IsDestroyed)
             {

@@ -57,6 +57,9 @@ public sealed class SceneObject : HostObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself: the engine's passes over every clone loop over it without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value)

@@ -19,8 +19,12 @@ public class GasChamber : Behaviour
     /// <summary>The lid's model; its height follows the lid.</summary>
     public Transform? lid;
 
-    [AllowedRange(0, 1000)]
+    [AllowedRange(0, 4000)]
     public int particleCount = 150;
+
+    /// <summary>The most molecules the box takes: the lesson's slider stops at the default, a bench scene asks more.</summary>
+    [AllowedRange(1, 4000)]
+    public int maxParticleCount = 1000;
 
     /// <summary>The starting and set temperature, K.</summary>
     public float temperature = 300f;
@@ -116,6 +120,7 @@ public class GasChamber : Behaviour
         _random = new Random(seed);
         _gas = new HardSphereGas(boxWidth, moleculeDiameter);
         _gauge = new WallPressureGauge(pressureWindow);
+        particleCount = Math.Min(particleCount, maxParticleCount);
         AddMolecules(particleCount);
         ShowMolecules();
     }
@@ -139,7 +144,7 @@ public class GasChamber : Behaviour
     // Only scene data calls this (a wired listener).
     public void SetParticleCount(float count)
     {
-        particleCount = Math.Clamp((int)MathF.Round(count, MidpointRounding.ToEven), 0, 1000);
+        particleCount = Math.Clamp((int)MathF.Round(count, MidpointRounding.ToEven), 0, maxParticleCount);
         if (_gas is null)
         {
             return;

@@ -87,6 +87,23 @@ public class GasSceneTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData(1000, 5000f, 1000)]
+    [InlineData(2000, 2000f, 2000)]
+    [InlineData(2000, 5000f, 2000)]
+    public void A_count_above_the_boxs_most_is_held_at_the_most(int most, float asked, int expected)
+    {
+        using var world = new LessonWorld("Gas");
+        Chamber(world).maxParticleCount = most;
+        world.Step(1);
+
+        Chamber(world).SetParticleCount(asked);
+        world.Step(1);
+
+        Assert.Equal(expected, Chamber(world).Gas!.Count);
+        Assert.Equal(expected, world.Find("Box").Transform.Children.Count(c => c.SceneObject.Name == "Molecule(Clone)"));
+    }
+
     [Fact]
     public void An_isolated_box_keeps_its_energy_within_one_percent_over_60_seconds()
     {
