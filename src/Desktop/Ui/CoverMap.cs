@@ -13,25 +13,6 @@ internal sealed class CoverMap
     private int _height;
     private int _rowCount;
 
-    /// <summary>Pixels a side of a tile (at most 64 tiles a row).</summary>
-    public int Tile => _tile;
-
-    /// <summary>Whether no tile is touched.</summary>
-    public bool IsEmpty
-    {
-        get
-        {
-            for (var r = 0; r < _rowCount; r++)
-            {
-                if (_rows[r] != 0)
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-    }
-
     /// <summary>Clears the map for a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Begin(int width, int height)
     {

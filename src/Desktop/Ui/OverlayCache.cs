@@ -35,9 +35,6 @@ internal sealed class OverlayCache : IDisposable
     /// <summary>Pictures drawn since the cache was made.</summary>
     public int Renders { get; private set; }
 
-    /// <summary>Pictures held on the GPU now.</summary>
-    public int Count => _kept.Count;
-
     /// <summary>Whether the cache holds a picture on the GPU now.</summary>
     public bool HasPicture => _kept.Count > 0;
 

@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Something drawn straight into the frame that cannot be kept as a command; a list holding one never matches another.</summary>
+/// <summary>Something drawn straight into the frame that cannot be kept as a command; a segment holding one never matches another.</summary>
 internal interface IDirectPaint
 {
     void Paint();
@@ -33,11 +33,6 @@ internal sealed class PaintList
 
     /// <summary>Segments recorded; the last one may be empty.</summary>
     public int SegmentCount { get; private set; }
-
-    /// <summary>The cut of what is recorded next (pixels from the bottom left, as GL counts them); none cuts nothing.</summary>
-    public (int X, int Y, int Width, int Height)? CurrentClip => _clip;
-
-    public ReadOnlySpan<PaintCommand> Commands => _commands.AsSpan(0, Count);
 
     /// <summary>The commands of segment <paramref name="index"/>, from the first on.</summary>
     public (int Start, int End) Segment(int index) => (_starts[index], index + 1 < SegmentCount ? _starts[index + 1] : Count);
@@ -228,9 +223,6 @@ internal sealed class PaintList
     {
         Add(new PaintCommand(PaintKind.Direct, 0f, 0f, 0f, 0f, 0f, 0f, default, paint), 0f, 0f, Width, Height);
     }
-
-    /// <summary>Draws the whole list into the target bound now, with the usual blending; leaves the cut off.</summary>
-    public void Replay() => Replay(0, Count, false, 0, 0);
 
     /// <summary>
     /// Draws the commands from <paramref name="start"/> to <paramref name="end"/> into the target bound now, with the

@@ -85,6 +85,28 @@ public sealed class OverlayCacheWindowTests
         Assert.Equal(0, differing);
     }
 
+    [WindowFact]
+    public void The_kept_pictures_are_freed_when_a_scene_without_widgets_follows()
+    {
+        var (kept, after) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            SceneLoader.LoadSceneNow("Menu");
+            for (var i = 0; i < 4; i++)
+            {
+                _window.Frame(engine);
+            }
+            var kept = _window.View.Ui.Overlay.HasPicture;
+            var bare = SceneKit.NewEngine();
+            SceneKit.Camera(Vec3.Zero);
+            _window.Frame(bare);
+            return (kept, _window.View.Ui.Overlay.HasPicture);
+        });
+
+        Assert.True(kept);
+        Assert.False(after);
+    }
+
     [WindowTheory]
     [InlineData("hover")]
     [InlineData("drag")]
@@ -241,8 +263,35 @@ public sealed class OverlayCacheWindowTests
             }
         });
 
-        // The label once a frame, and the panels before and after it once each when it first changed.
+        // The label once a frame, and the panels before and after it at most once each, when it first changed.
         Assert.InRange(replays, 30, 34);
+        Assert.InRange(renders, 0, 3);
+        Assert.InRange(worst, 0, 2);
+        Assert.Equal(0, off);
+    }
+
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Panels_kept_in_pieces_around_a_changing_readout_match_the_widgets_drawn_there(int samples)
+    {
+        var (worst, off, renders) = _window.Run(() =>
+        {
+            var engine = SceneKit.NewEngine();
+            var ui = Widgets();
+            for (var i = 0; i < 4; i++)
+            {
+                _window.Frame(engine);
+            }
+            // The label changes every frame; the panels before it and after it (the clipped column) are kept.
+            void Tick(int i) => ui.Label.Text = $"Distance {i * 0.37f:0.00}";
+            var direct = OverlayOnly(engine, samples, keep: false, Tick, frames: 4);
+            var renders = _window.View.Ui.Overlay.Renders;
+            var kept = OverlayOnly(engine, samples, keep: true, Tick, frames: 4);
+            var (worst, off) = Difference(direct, kept);
+            return (worst, off, _window.View.Ui.Overlay.Renders - renders);
+        });
+
         Assert.InRange(renders, 1, 3);
         Assert.InRange(worst, 0, 2);
         Assert.Equal(0, off);
@@ -320,10 +369,10 @@ public sealed class OverlayCacheWindowTests
     }
 
     /// <summary>
-    /// The engine's widgets alone over a striped backdrop, three frames running, drawn with samples as the frame
-    /// would be; the last frame's picture. Kept, the first frame is drawn straight, the second into the picture.
+    /// The engine's widgets alone over a striped backdrop, some frames running (<paramref name="before"/> is called
+    /// before each), drawn with samples as the frame would be; the last frame's picture.
     /// </summary>
-    private ScreenImage OverlayOnly(HostEngine engine, int samples, bool keep)
+    private ScreenImage OverlayOnly(HostEngine engine, int samples, bool keep, Action<int>? before = null, int frames = 3)
     {
         var ui = _window.View.Ui;
         var width = Screen.Width;
@@ -333,8 +382,9 @@ public sealed class OverlayCacheWindowTests
         ui.Overlay.Keeps = keep;
         try
         {
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < frames; i++)
             {
+                before?.Invoke(i);
                 Rl.BeginDrawing();
                 target?.Begin(width, height);
                 Rl.ClearBackground(new Color(40, 90, 60, 255));
