@@ -18,6 +18,9 @@ public class SpeedHistogram : Behaviour
 
     private readonly Queue<float[]> _pool = new();
     private float[] _values = Array.Empty<float>();
+
+    /// <summary>The speeds the histogram shows now, m/s: the pooled snapshots, oldest first.</summary>
+    internal IReadOnlyList<float> Pooled => _values;
     private int _steps;
     private double _shownTemperature = -1;
 

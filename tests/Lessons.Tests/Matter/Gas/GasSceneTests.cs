@@ -105,6 +105,34 @@ public class GasSceneTests
     }
 
     [Fact]
+    public void The_histogram_slides_over_the_last_snapshots_each_new_one_last_and_the_older_ones_kept_as_they_were()
+    {
+        using var world = new LessonWorld("Gas");
+        var histogram = world.First<SpeedHistogram>();
+        world.Step(1, 0.02f);
+        var atoms = Chamber(world).Gas!.Count;
+        var shown = new List<float[]>();
+        // Frames of one fixed step each, well past the pool's filling, so its oldest arrays are taken again.
+        for (var frame = 0; frame < 5 * (histogram.snapshots * 3); frame++)
+        {
+            world.Step(1, 0.02f);
+            if (shown.Count == 0 || !histogram.Pooled.SequenceEqual(shown[^1]))
+            {
+                shown.Add(histogram.Pooled.ToArray());
+            }
+        }
+
+        // A new view at every snapshot after the first (atoms that met none between two keep their speeds, but the view moves on).
+        Assert.True(shown.Count > histogram.snapshots * 2);
+        Assert.Equal(histogram.snapshots * atoms, shown[^1].Length);
+        for (var i = shown.Count - histogram.snapshots; i < shown.Count; i++)
+        {
+            // Each new view is the one before less its oldest snapshot, plus the newest.
+            Assert.Equal(shown[i - 1].Skip(atoms), shown[i].Take(shown[i].Length - atoms));
+        }
+    }
+
+    [Fact]
     public void An_isolated_box_keeps_its_energy_within_one_percent_over_60_seconds()
     {
         using var world = new LessonWorld("Gas");
