@@ -17,6 +17,7 @@ public sealed class TextTemplate
         Source = source;
         _literals = literals;
         _holes = holes;
+        LiteralLength = literals.Sum(l => l.Length);
     }
 
     public string Source { get; }
@@ -27,7 +28,8 @@ public sealed class TextTemplate
     public int Arity => _holes.Length == 0 ? 0 : _holes.Max() + 1;
 
     /// <summary>The characters of the text that are not holes: a longer one is the more specific template.</summary>
-    public int LiteralLength => _literals.Sum(l => l.Length);
+    /// <remarks>Kept, not counted each time: a table's templates are sorted by it once for every template added.</remarks>
+    public int LiteralLength { get; }
 
     /// <summary>True when the text holds a hole such as "{0}".</summary>
     public static bool HasHoles(string text) => Parse(text) is { HoleCount: > 0 };
