@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,10 +12,7 @@ namespace Host;
 /// middle of a lesson, as a frame of tens of milliseconds when a ball first landed or an ion first struck a wall.
 /// The first real world waits for it to finish: the simulation numbers its bodies from one counter for the
 /// whole process, and the order it handles touching pairs in follows those numbers, so the throw-away bodies
-/// must all be numbered before any real one for a lesson to run the same way every time. A copy compiled ahead
-/// of time to native code compiles nothing as it runs and skips this. (Stepping the throw-away world for longer,
-/// so that its hot loops were compiled in their final form too, made the lesson's first steps wait on that
-/// compiling instead and kept the later spikes: measured, and left.)
+/// must all be numbered before any real one for a lesson to run the same way every time.
 /// </summary>
 internal static class PhysicsWarmup
 {
@@ -28,7 +24,7 @@ internal static class PhysicsWarmup
     {
         lock (Gate)
         {
-            _run ??= RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(Run) : Task.CompletedTask;
+            _run ??= Task.Run(Run);
         }
     }
 
