@@ -11,7 +11,8 @@ namespace Desktop;
 /// hover) is most often followed by frames that repeat it, while a live readout changes again at once and would
 /// throw the picture away. Everything a replay draws differently is in the list (every number, text, face and
 /// texture with its version), besides the size of the window and the samples a pixel, which are checked apart.
-/// Segments are drawn in their order, laid or straight, so what lies over what stays as it was. Pieces kept apart
+/// Segments are drawn in their order, laid or straight, so what lies over what stays as it was. With
+/// multisampling the UI is kept as one picture or drawn whole, never in pieces. Pieces kept apart
 /// are not joined again while nothing changes: a panel laid over another gives colours rounded a step apart from
 /// the two drawn into one picture, and a settled picture must not change by itself.
 /// </remarks>
@@ -47,9 +48,17 @@ internal sealed class OverlayCache : IDisposable
         {
             _changed = new bool[Math.Max(segments, _changed.Length * 2)];
         }
+        var any = false;
         for (var s = 0; s < segments; s++)
         {
             _changed[s] = !Keeps || !now.SegmentSameAs(s, before);
+            any |= _changed[s];
+        }
+        if (any && samples > 1)
+        {
+            // Multisampled, pieces laid one over another would blend edges that share a pixel from averaged samples
+            // rather than sample by sample, and leave seams: the UI is kept whole or drawn whole.
+            Array.Fill(_changed, true, 0, segments);
         }
         // A picture holds its segments as they were drawn into it: one of them changed, it holds them no more.
         for (var k = _kept.Count - 1; k >= 0; k--)

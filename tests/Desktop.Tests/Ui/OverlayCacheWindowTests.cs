@@ -292,7 +292,15 @@ public sealed class OverlayCacheWindowTests
             return (worst, off, _window.View.Ui.Overlay.Renders - renders);
         });
 
-        Assert.InRange(renders, 1, 3);
+        if (samples > 1)
+        {
+            // Multisampled, pieces would leave seams where their edges share a pixel: the UI is drawn whole.
+            Assert.Equal(0, renders);
+        }
+        else
+        {
+            Assert.InRange(renders, 1, 3);
+        }
         Assert.InRange(worst, 0, 2);
         Assert.Equal(0, off);
     }
