@@ -41,13 +41,12 @@ internal static class ArSettingsFile
 
     public static void Save(string path, ArSettings settings)
     {
-        var part = path + ".part";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = File.Create(part))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            DataFile.WriteWhole(path, stream =>
             {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 writer.WriteStartObject();
                 if (settings.Camera is { } camera)
                 {
@@ -65,8 +64,7 @@ internal static class ArSettingsFile
                     writer.WriteEndObject();
                 }
                 writer.WriteEndObject();
-            }
-            File.Move(part, path, overwrite: true);
+            });
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

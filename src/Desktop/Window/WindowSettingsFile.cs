@@ -49,13 +49,12 @@ internal static class WindowSettingsFile
 
     public static void Save(string path, WindowSettings settings)
     {
-        var part = path + ".part";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = File.Create(part))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            DataFile.WriteWhole(path, stream =>
             {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 writer.WriteStartObject();
                 writer.WriteNumber("x", settings.X);
                 writer.WriteNumber("y", settings.Y);
@@ -63,20 +62,12 @@ internal static class WindowSettingsFile
                 writer.WriteNumber("height", settings.Height);
                 writer.WriteBoolean("fullScreen", settings.FullScreen);
                 writer.WriteEndObject();
-            }
-            File.Move(part, path, overwrite: true);
+            });
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The old file, if any, is still whole.
             HostLog.Warning($"The window settings could not be saved to {path}: {OneLine(ex.Message)}");
-            try
-            {
-                File.Delete(part);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the old file, if any, is still whole.
-            }
         }
     }
 

@@ -28,6 +28,7 @@ public class RadiusViewFit : Behaviour
 
     // The ruler's numbers, from its ticks (children named "Tick ..."), lowest first: one a unit from 0 up.
     private readonly List<(TextLabel3D Label, float Height)> _ticks = new();
+    private static readonly float[] RoundMultiples = { 1f, 2f, 5f, 10f };
     private Vec3 _rulerPosition;
     private Vec3 _rulerScale = Vec3.One;
     private Vec3 _fieldScale = Vec3.One;
@@ -102,7 +103,7 @@ public class RadiusViewFit : Behaviour
             return 1f;
         }
         var decade = MathF.Pow(10f, MathF.Floor(MathF.Log10(factor)));
-        foreach (var m in new[] { 1f, 2f, 5f, 10f })
+        foreach (var m in RoundMultiples)
         {
             if (m * decade >= factor * 0.9999f)
             {

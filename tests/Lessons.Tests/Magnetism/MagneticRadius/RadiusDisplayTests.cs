@@ -9,21 +9,10 @@ public class RadiusDisplayTests
     private const string Scene = "MagneticRadius";
     private const string Controls = "Canvas/Controls/";
 
-    private static void Enter(LessonWorld world, string field, string text)
-    {
-        world.Click(field);
-        var input = world.Get<InputField>(field);
-        while (input.Text.Length > 0)
-        {
-            input.Backspace();
-        }
-        world.Type(text, enter: true);
-    }
-
     private static (float V, float F, float Force, RadiusReadout Readout) Apply(LessonWorld world, string v, string b)
     {
-        Enter(world, Controls + "Velocity Row/Velocity Entry", v);
-        Enter(world, Controls + "Field Row/Field Entry", b);
+        FieldEntry.Enter(world, Controls + "Velocity Row/Velocity Entry", v);
+        FieldEntry.Enter(world, Controls + "Field Row/Field Entry", b);
         world.Click(Controls + "Set Radius Button");
         world.Step();
         var readout = world.First<RadiusReadout>();
@@ -137,7 +126,7 @@ public class RadiusDisplayTests
         using var world = new LessonWorld(Scene);
         world.Step();
         var path = Controls + "Field Row/Field Entry";
-        Enter(world, path, "2000");
+        FieldEntry.Enter(world, path, "2000");
         var field = world.Get<InputField>(path);
         world.Click(path);
         field.Backspace();

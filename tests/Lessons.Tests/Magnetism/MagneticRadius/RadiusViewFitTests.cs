@@ -8,17 +8,6 @@ public class RadiusViewFitTests
 {
     private const string Controls = "Canvas/Controls/";
 
-    private static void Enter(LessonWorld world, string field, string text)
-    {
-        world.Click(field);
-        var input = world.Get<InputField>(field);
-        while (input.Text.Length > 0)
-        {
-            input.Backspace();
-        }
-        world.Type(text, enter: true);
-    }
-
     [Theory]
     [InlineData("1000", 1f, "8")]
     [InlineData("80", 2f, "16")]
@@ -31,7 +20,7 @@ public class RadiusViewFitTests
         var field = world.Find("Field").Transform;
         var opened = (ruler.LocalPosition, ruler.LocalScale, field.LocalScale);
 
-        Enter(world, Controls + "Field Row/Field Entry", b);
+        FieldEntry.Enter(world, Controls + "Field Row/Field Entry", b);
         world.Click(Controls + "Set Radius Button");
         world.Step(2);
 
@@ -46,7 +35,7 @@ public class RadiusViewFitTests
         Assert.True(tickTop >= radius - 0.01f, $"the ruler ends at {tickTop}, the charge is at {radius}");
         Assert.Equal(float.Parse(top, System.Globalization.CultureInfo.InvariantCulture), tickTop, 2);
 
-        Enter(world, Controls + "Field Row/Field Entry", "1000");
+        FieldEntry.Enter(world, Controls + "Field Row/Field Entry", "1000");
         world.Click(Controls + "Set Radius Button");
         world.Step(2);
         Assert.Equal("8", topTick.Text);
