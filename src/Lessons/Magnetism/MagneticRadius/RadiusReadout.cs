@@ -81,7 +81,7 @@ public class RadiusReadout : Behaviour
             _offView.Write(OffView, (Radius, FitUpTo, ViewTop), Radius > FitUpTo && Radius > ViewTop
                 ? "R = " + ValueArrow.Number(Radius) + " is far above the view, too far to zoom out to: lower v or raise B"
                 : Radius > ViewTop
-                    ? "R = " + ValueArrow.Number(Radius) + " runs above the ruler (it ends at " + ValueArrow.Number(ViewTop) + "): the view zooms out to show it"
+                    ? "R = " + ValueArrow.Number(Radius) + " runs above the first view (its ruler ends at " + ValueArrow.Number(ViewTop) + "): the view zooms out to show it and the ruler grows with it"
                     : "");
         }
     }
